@@ -1,0 +1,5 @@
+namespace VelkPlatform;
+
+public record struct Vector2Int(int X, int Y);
+
+public record struct Vector3Int(int X, int Y, int Z);

@@ -1,0 +1,73 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+using System.Runtime.Loader;
+
+namespace KivoTests;
+
+/// <summary>
+/// Runs a test body against freshly loaded copies of the client's assemblies, so that it starts from cold static state
+/// and can run beside any other test. The body gets a thread of its own, which becomes its main thread.
+/// </summary>
+/// <remarks>
+/// The body may capture numbers, texts, enums and objects of framework or sandbox types, but not <c>this</c>.
+/// </remarks>
+public static class Cold
+{
+    public static void Run(Action body) => RunCopy(body);
+
+    /// <summary>Also makes a <typeparamref name="T"/> for the body, and disposes of it afterwards.</summary>
+    public static void Run<T>(Action<T> body) where T : IDisposable, new() => RunCopy(body);
+
+    private static void RunCopy(Delegate body)
+    {
+        ExceptionDispatchInfo? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                Invoke(body);
+            }
+            catch (Exception exception)
+            {
+                failure = ExceptionDispatchInfo.Capture(exception);
+            }
+        });
+        thread.Start();
+        thread.Join();
+        failure?.Throw();
+    }
+
+    private static void Invoke(Delegate body)
+    {
+        var context = new ClientContext();
+        using var reflection = context.EnterContextualReflection();
+        var module = context.LoadFromAssemblyName(typeof(Cold).Assembly.GetName()).ManifestModule;
+        var method = module.ResolveMethod(body.Method.MetadataToken)!;
+        var target = body.Target is null ? null : CopyClosure(body.Target, method.DeclaringType!);
+        using var fixture = method.GetParameters() is [var parameter] ? (IDisposable)Create(parameter.ParameterType) : null;
+        method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, fixture is null ? [] : [fixture], null);
+    }
+
+    private static object Create(Type type) =>
+        type.GetConstructor([])!.Invoke(BindingFlags.DoNotWrapExceptions, null, [], null);
+
+    private static object CopyClosure(object closure, Type copyType)
+    {
+        var copy = Create(copyType);
+        foreach (var field in copyType.GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            var value = closure.GetType().GetField(field.Name)!.GetValue(closure);
+            field.SetValue(copy, field.FieldType.IsEnum ? Enum.ToObject(field.FieldType, Convert.ToInt64(value)) : value);
+        }
+
+        return copy;
+    }
+
+    private sealed class ClientContext : AssemblyLoadContext
+    {
+        protected override Assembly? Load(AssemblyName name) =>
+            name.Name!.StartsWith("Velk", StringComparison.Ordinal) || name.Name is "Kivo.Game" or "Kivo.Tests" or "kivo"
+                ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"))
+                : null;
+    }
+}
