@@ -1,0 +1,48 @@
+using SkiaSharp;
+
+namespace VelkPlatform;
+
+/// <summary>Keeps a host's pixels in step with the <see cref="DisplayList"/>, redrawing only what changed.</summary>
+public sealed class Compositor : IDisposable
+{
+    /// <summary>The format in which sprites are kept, and so the quickest for the target.</summary>
+    public const SKColorType PixelFormat = SKColorType.Bgra8888;
+
+    private readonly Painter _painter = new();
+    private readonly DamageTracker _damage = new();
+    private bool _invalid = true;
+
+    /// <summary>Makes the next <see cref="Draw"/> start afresh, for a target that is new or has lost its pixels.</summary>
+    public void Invalidate() => _invalid = true;
+
+    /// <param name="target">As large as the <see cref="Screen"/>, and still holding what was last drawn.</param>
+    /// <returns>The regions that were redrawn: none when nothing visible changed.</returns>
+    public ReadOnlySpan<SKRectI> Draw(SKCanvas target)
+    {
+        var items = DisplayList.Items;
+        var viewport = new SKRectI(0, 0, Screen.Width, Screen.Height);
+        var regions = _damage.Compare(items, _invalid ? viewport : SKRectI.Empty);
+        _invalid = false;
+        var needsClearing = items is not [{ Graphic.IsOpaque: true, Tint.A: >= 1 } first, ..] || first.Bounds != viewport;
+        foreach (var region in regions)
+        {
+            target.Save();
+            target.ClipRect(region);
+            if (needsClearing)
+                target.Clear(SKColors.Black);
+            foreach (ref readonly var item in items)
+            {
+                if (item.Bounds.Overlaps(region))
+                    _painter.Draw(target, item);
+            }
+
+            target.Restore();
+        }
+
+        if (!regions.IsEmpty)
+            _painter.EndPass();
+        return regions;
+    }
+
+    public void Dispose() => _painter.Dispose();
+}

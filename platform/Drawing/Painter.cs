@@ -1,0 +1,134 @@
+using SkiaSharp;
+
+namespace VelkPlatform;
+
+/// <summary>What a <see cref="Graphic"/> draws with. Every colour given here is multiplied by its tint and its groups' alpha.</summary>
+public sealed class Painter : IDisposable
+{
+    private const int LargestRaster = 4096;
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    private readonly SpriteCache _sprites = new();
+    private readonly SKPaint _fill = new() { IsAntialias = true };
+    private readonly SKPaint _stroke = new() { IsAntialias = true, IsStroke = true, StrokeCap = SKStrokeCap.Round };
+    private readonly SKPaint _image = new();
+    private Matrix3x2 _matrix;
+    private Color _tint;
+    private bool _atRest;
+
+    internal Painter()
+    {
+    }
+
+    /// <summary>Already in the graphic's coordinates.</summary>
+    public SKCanvas Canvas { get; private set; } = null!;
+
+    public float PixelsPerUnit => new Vector2(_matrix.M11, _matrix.M12).Length();
+
+    /// <summary>A shared paint, good until the next call.</summary>
+    public SKPaint Fill(Color color)
+    {
+        _fill.Color = color * _tint;
+        return _fill;
+    }
+
+    /// <inheritdoc cref="Fill"/>
+    public SKPaint Stroke(Color color, float width)
+    {
+        _stroke.Color = color * _tint;
+        _stroke.StrokeWidth = width;
+        return _stroke;
+    }
+
+    /// <summary>Holds for the rest of this graphic's drawing.</summary>
+    public void Clip(SKRect area)
+    {
+        Canvas.Save();
+        Canvas.ClipRect(area);
+    }
+
+    /// <summary>Moves the edges of a rectangle onto pixel boundaries, unless the graphic is turned or scaled.</summary>
+    public SKRect SnapToPixels(SKRect area)
+    {
+        if (!_atRest)
+            return area;
+
+        var pixels = SKRectI.Round(area.Transform(_matrix));
+        var (scale, origin) = (_matrix.M11, _matrix.Translation);
+        return new SKRect(
+            (pixels.Left - origin.X) / scale, (pixels.Top - origin.Y) / scale,
+            (pixels.Right - origin.X) / scale, (pixels.Bottom - origin.Y) / scale);
+    }
+
+    /// <summary>For art of a steady size: copied pixel for pixel unless the graphic is turned or scaled.</summary>
+    public void DrawSprite(Sprite sprite, SKRect area, Color color)
+    {
+        if (!_atRest || Screen.RenderScale < 1)
+        {
+            DrawScaledSprite(sprite, area, color);
+            return;
+        }
+
+        var target = area.Transform(_matrix);
+        var size = new SKSizeI((int)(target.Width + 0.5f), (int)(target.Height + 0.5f));
+        if (Prepare(sprite, area.Size, size, color) is not { } image)
+            return;
+
+        Canvas.ResetMatrix();
+        Canvas.DrawImage(image, MathF.Round(target.MidX - size.Width / 2f), MathF.Round(target.MidY - size.Height / 2f), SKSamplingOptions.Default, _image);
+        Canvas.SetMatrix(_matrix.ToSkia());
+    }
+
+    /// <summary>For art whose size keeps changing, or that is drawn under a further transform of <see cref="Canvas"/>.</summary>
+    public void DrawScaledSprite(Sprite sprite, SKRect area, Color color)
+    {
+        var scale = Math.Max(PixelsPerUnit, new Vector2(_matrix.M21, _matrix.M22).Length()) * Math.Min(1, Screen.RenderScale);
+        var size = new SKSizeI(RasterStep(area.Width * scale), RasterStep(area.Height * scale));
+        if (Prepare(sprite, area.Size, size, color) is { } image)
+            Canvas.DrawImage(image, area, Smooth, _image);
+    }
+
+    public void Dispose()
+    {
+        _sprites.Dispose();
+        _fill.Dispose();
+        _stroke.Dispose();
+        _image.Dispose();
+    }
+
+    internal void Draw(SKCanvas canvas, in DrawItem item)
+    {
+        (Canvas, _matrix, _tint, _atRest) = (canvas, item.Matrix, item.Tint, item.AtRest);
+        var depth = canvas.Save();
+        if (item.IsClipped)
+            canvas.ClipRect(item.Bounds);
+        canvas.SetMatrix(_matrix.ToSkia());
+        try
+        {
+            item.Graphic.Draw(this);
+        }
+        catch (Exception exception)
+        {
+            DebugLog.Exception(exception);
+        }
+
+        canvas.RestoreToCount(depth);
+    }
+
+    internal void EndPass() => _sprites.EndPass();
+
+    // Steps of √2: few images to keep, and none shrunk so far that linear sampling would shimmer.
+    private static int RasterStep(float pixels) =>
+        pixels > 0 ? (int)Math.Clamp(MathF.Pow(2, MathF.Ceiling(2 * MathF.Log2(pixels)) / 2), 4, LargestRaster) : 0;
+
+    private SKImage? Prepare(Sprite sprite, SKSize units, SKSizeI pixels, Color color)
+    {
+        SKColor tint = color * _tint;
+        if (pixels.Width <= 0 || pixels.Height <= 0 || tint.Alpha == 0)
+            return null;
+
+        _image.Color = SKColors.White.WithAlpha(tint.Alpha);
+        return _sprites.Get(sprite, units, pixels, tint);
+    }
+}
