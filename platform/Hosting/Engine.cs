@@ -18,6 +18,7 @@ public static class Engine
     public static void Step(float seconds)
     {
         Time.Advance(seconds);
+        AudioOutput.Step(seconds);
         Scene.Tick(Hook.Started);
         Input.Deliver();
         while (Time.TakeFixedStep())
