@@ -30,7 +30,8 @@ public sealed partial class InputField
         if (!IsActiveAndEnabled || !Interactable)
             return;
 
-        Focused?.Deactivate();
+        if (!IsFocused)
+            Focused?.Deactivate();
         Focused = this;
         Label.SceneObject.GetOrAddComponent<InputCaret>().Field = this;
         Select(0, _text.Length);

@@ -35,7 +35,17 @@ public abstract class Selectable : Component, IPressHandler, IHoverHandler
 
     public Graphic? TargetGraphic { get; set; }
 
-    public ColorSet Colors { get; set; } = ColorSet.Untinted;
+    public ColorSet Colors
+    {
+        get;
+        set
+        {
+            var changed = field != value;
+            field = value;
+            if (changed && IsActiveAndEnabled)
+                TransitionTo(State, instant: false);
+        }
+    } = ColorSet.Untinted;
 
     /// <summary>The state that it shows, settled once a frame.</summary>
     public SelectionState State { get; private set; }

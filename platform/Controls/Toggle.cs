@@ -29,10 +29,13 @@ public sealed class Toggle : Selectable, IClickHandler
     {
         base.OnEnabled();
         Checkmark?.SetActive(_isOn);
-        Group?.Members.Add(this);
+        if (Group?.Members.Contains(this) == false)
+            Group.Members.Add(this);
+        SwitchOthersOff(notify: false);
     }
 
-    protected override void OnDisabled() => Group?.Members.Remove(this);
+    // Hidden toggles stay members, so that a choice made while their screen is closed still excludes the others.
+    protected override void OnDestroyed() => Group?.Members.Remove(this);
 
     private void Set(bool on, bool notify)
     {
@@ -41,14 +44,15 @@ public sealed class Toggle : Selectable, IClickHandler
 
         _isOn = on;
         Checkmark?.SetActive(on);
-        if (on && Group != null)
-        {
-            foreach (var other in Group.ActiveToggles().Where(other => other != this))
-                other.Set(false, notify);
-        }
-
+        SwitchOthersOff(notify);
         if (notify)
             ValueChanged?.Invoke(on);
+    }
+
+    private void SwitchOthersOff(bool notify)
+    {
+        if (_isOn && Group != null)
+            Group.Members.FindAll(other => other != this).ForEach(other => other.Set(false, notify));
     }
 }
 
@@ -58,5 +62,5 @@ public sealed class ToggleGroup : Component
     internal List<Toggle> Members { get; } = [];
 
     /// <summary>The active members that are on.</summary>
-    public IReadOnlyList<Toggle> ActiveToggles() => Members.FindAll(toggle => toggle.IsOn);
+    public IReadOnlyList<Toggle> ActiveToggles() => Members.FindAll(toggle => toggle is { IsOn: true, IsActiveAndEnabled: true });
 }

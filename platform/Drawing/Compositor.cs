@@ -11,6 +11,7 @@ public sealed class Compositor : IDisposable
     private readonly Painter _painter = new();
     private readonly DamageTracker _damage = new();
     private bool _invalid = true;
+    private float _renderScale;
 
     /// <summary>Makes the next <see cref="Draw"/> start afresh, for a target that is new or has lost its pixels.</summary>
     public void Invalidate() => _invalid = true;
@@ -21,14 +22,13 @@ public sealed class Compositor : IDisposable
     {
         var items = DisplayList.Items;
         var viewport = new SKRectI(0, 0, Screen.Width, Screen.Height);
-        var regions = _damage.Compare(items, _invalid ? viewport : SKRectI.Empty);
-        _invalid = false;
-        var needsClearing = items is not [{ Graphic.IsOpaque: true, Tint.A: >= 1 } first, ..] || first.Bounds != viewport;
+        var regions = _damage.Compare(items, _invalid || _renderScale != Screen.RenderScale ? viewport : SKRectI.Empty);
+        (_invalid, _renderScale) = (false, Screen.RenderScale);
         foreach (var region in regions)
         {
             target.Save();
             target.ClipRect(region);
-            if (needsClearing)
+            if (!DisplayList.HasBackdrop)
                 target.Clear(SKColors.Black);
             foreach (ref readonly var item in items)
             {

@@ -6,13 +6,14 @@ namespace VelkPlatform;
 /// <summary>A graphic as one frame shows it. Two equal items give the same pixels.</summary>
 /// <param name="Graphic">What is drawn.</param>
 /// <param name="Version">Changes whenever the graphic asks to be repainted.</param>
+/// <param name="Extent">What it covers, in drawing coordinates.</param>
 /// <param name="Matrix">From drawing coordinates to pixels.</param>
 /// <param name="Tint">The graphic's tint with its groups' alpha.</param>
 /// <param name="Bounds">The pixels that it may touch.</param>
 /// <param name="IsClipped">Whether a mask cut the bounds short.</param>
 /// <param name="AtRest">Neither turned nor scaled on its canvas.</param>
 internal readonly record struct DrawItem(
-    Graphic Graphic, int Version, Matrix3x2 Matrix, Color Tint, SKRectI Bounds, bool IsClipped, bool AtRest);
+    Graphic Graphic, int Version, SKRect Extent, Matrix3x2 Matrix, Color Tint, SKRectI Bounds, bool IsClipped, bool AtRest);
 
 /// <summary>The canvases flattened, back to front, into what is drawn and what the pointer can hit.</summary>
 public static class DisplayList
@@ -24,6 +25,9 @@ public static class DisplayList
 
     /// <summary>Every graphic that shows in the viewport, back to front.</summary>
     public static IEnumerable<Graphic> VisibleGraphics => DrawList.Select(item => item.Graphic);
+
+    /// <summary>Whether the first item hides every pixel of the viewport.</summary>
+    internal static bool HasBackdrop { get; private set; }
 
     internal static ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(DrawList);
 
@@ -38,6 +42,7 @@ public static class DisplayList
 
         DrawList.Clear();
         HitList.Clear();
+        HasBackdrop = false;
         _viewport = new SKRectI(0, 0, Screen.Width, Screen.Height);
         SortByOrder(canvases);
         for (var i = 0; i < canvases.Count; i++)
@@ -145,20 +150,25 @@ public static class DisplayList
             return;
 
         // Smoothing and snapping may touch the pixel next to an edge.
-        var extent = graphic.Extent.Transform(matrix);
-        var touched = SKRectI.Ceiling(SKRect.Inflate(extent, 1.5f, 1.5f), outwards: true);
-        if (!touched.Overlaps(clip))
+        var extent = graphic.Extent;
+        var pixels = extent.Transform(matrix);
+        var touched = SKRectI.Ceiling(SKRect.Inflate(pixels, 1.5f, 1.5f), outwards: true);
+        var bounds = SKRectI.Intersect(touched, clip);
+        if (bounds.Area() == 0)
             return;
 
         var tint = graphic.Tint.WithAlpha(graphic.Tint.A * alpha);
-        var upright = matrix is { M12: 0, M21: 0 };
-        var atRest = upright && Math.Abs(matrix.M11 / _canvasScale - 1) < 1e-4f && Math.Abs(matrix.M22 / _canvasScale - 1) < 1e-4f;
-        if (upright && tint.A >= 1 && graphic.IsOpaque && SKRectI.Intersect(SKRectI.Round(extent), clip) == _viewport)
+        var atRest = matrix is { M12: 0, M21: 0 } && IsCanvasScale(matrix.M11) && IsCanvasScale(matrix.M22);
+        if (atRest && tint.A >= 1 && graphic.IsOpaque && SKRectI.Intersect(SKRectI.Round(pixels), clip) == _viewport)
+        {
             DrawList.Clear();
+            HasBackdrop = true;
+        }
 
-        var bounds = SKRectI.Intersect(touched, clip);
-        DrawList.Add(new DrawItem(graphic, graphic.Version, matrix, tint, bounds, bounds != touched, atRest));
+        DrawList.Add(new DrawItem(graphic, graphic.Version, extent, matrix, tint, bounds, bounds != touched, atRest));
     }
+
+    private static bool IsCanvasScale(float scale) => Math.Abs(scale / _canvasScale - 1) < 1e-4f;
 
     /// <summary>Drops z, and turns y over on both sides of the matrix.</summary>
     private static Matrix3x2 Flatten(in Matrix4x4 m) => new(m.M11, -m.M12, -m.M21, m.M22, m.M41, -m.M42);

@@ -27,19 +27,19 @@ public static class Scene
     /// members. Lists, maps and <see cref="SerializableAttribute"/> records among them are copied too, references into the tree
     /// point at the copy, and everything else (private state, event listeners, routine handles) is left behind.
     /// </summary>
-    public static SceneObject Instantiate(SceneObject original, Transform? parent = null)
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null) =>
+        Instantiate(original.Transform, parent).SceneObject;
+
+    /// <inheritdoc cref="Instantiate(SceneObject, Transform?)"/>
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
         var copy = TreeCopier.Copy(original);
         if (parent is null)
-            return Add(copy);
-
-        copy.Transform.SetParent(parent, keepWorldPlacement: false);
+            Add(copy.SceneObject);
+        else
+            copy.Transform.SetParent(parent, keepWorldPlacement: false);
         return copy;
     }
-
-    /// <inheritdoc cref="Instantiate(SceneObject, Transform?)"/>
-    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component =>
-        Instantiate(original.SceneObject, parent).GetComponent<T>()!;
 
     /// <summary>Destroys an object with its descendants, or one component, later in this frame and before it is drawn.</summary>
     public static void Destroy(EngineObject? target)

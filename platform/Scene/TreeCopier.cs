@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace VelkPlatform;
 
@@ -13,17 +14,18 @@ internal sealed class TreeCopier
 
     private readonly Dictionary<EngineObject, EngineObject> _copies = [];
 
-    public static SceneObject Copy(SceneObject original)
+    /// <summary>Copies the tree of a component's object, and gives that component's counterpart.</summary>
+    public static T Copy<T>(T original) where T : Component
     {
         var copier = new TreeCopier();
-        var root = copier.CopyStructure(original);
+        copier.CopyStructure(original.SceneObject);
         foreach (var (source, copy) in copier._copies)
         {
             if (source is Component)
                 copier.CopyFields(source, copy);
         }
 
-        return root;
+        return (T)copier._copies[original];
     }
 
     private SceneObject CopyStructure(SceneObject original)
@@ -51,8 +53,19 @@ internal sealed class TreeCopier
     private object CopyFields(object source, object copy)
     {
         foreach (var field in FieldsOf(source.GetType()))
-            field.SetValue(copy, CopyValue(field.GetValue(source)));
+            field.SetValue(copy, CopyValue(Writable(field.GetValue(source), field.FieldType)));
         return copy;
+    }
+
+    // A collection expression given to a read-only interface makes a list that cannot be rebuilt; an array does as well there.
+    private static object? Writable(object? value, Type declared)
+    {
+        if (value is not IList { IsReadOnly: true } list || declared is not { IsInterface: true, GenericTypeArguments: [var item] })
+            return value;
+
+        var array = Array.CreateInstance(item, list.Count);
+        list.CopyTo(array, 0);
+        return array;
     }
 
     private object? CopyValue(object? value)
@@ -79,7 +92,7 @@ internal sealed class TreeCopier
                     mapCopy.Add(CopyValue(entry.Key)!, CopyValue(entry.Value));
                 return mapCopy;
             default:
-                return IsRecord(value.GetType()) ? CopyFields(value, Blank(value)) : value;
+                return value is (ITuple and ValueType) || IsRecord(value.GetType()) ? CopyFields(value, Blank(value)) : value;
         }
     }
 

@@ -12,6 +12,7 @@ public sealed partial class RichText
     private readonly List<(SKTextBlob Blob, Color Color)> _runs = [];
     private Color[] _vertexColors = [];
     private bool _built;
+    private SKRect _builtArea;
     private float _shownSize;
 
     /// <summary>One for each character of <see cref="ShownText"/>.</summary>
@@ -35,8 +36,9 @@ public sealed partial class RichText
 
     protected internal override bool IsBlank => _runs.Count == 0;
 
-    // Accents and overhangs reach a little beyond their line.
-    protected internal override SKRect Extent => SKRect.Inflate(_layout.Bounds, _shownSize * 0.15f, _shownSize * 0.15f);
+    // Accents and overhangs reach a little beyond their line, and enlarged letters further.
+    protected internal override SKRect Extent =>
+        SKRect.Inflate(_layout.Bounds, _shownSize * 0.15f * _layout.LargestScale, _shownSize * (_layout.LargestScale - 0.85f));
 
     /// <summary>The index in <see cref="Links"/> of the link at a point of the screen, or -1.</summary>
     public int FindLinkAt(Vector2 screenPoint)
@@ -79,15 +81,13 @@ public sealed partial class RichText
             painter.Canvas.DrawText(blob, 0, 0, painter.Fill(color));
     }
 
-    protected override void OnRectSizeChanged() => _built = false;
-
     protected override void OnColorChanged() => _built = false;
 
     protected override void OnDestroyed() => ReleaseRuns();
 
     private TextLayout Build()
     {
-        if (_built && _parsed)
+        if (_built && _parsed && _builtArea == Area)
             return _layout;
 
         var (markup, room) = (Parsed(), UiRect.Size);
@@ -102,7 +102,7 @@ public sealed partial class RichText
         Array.Resize(ref _vertexColors, markup.Styles.Count * VerticesPerCharacter);
         for (var i = 0; i < _vertexColors.Length; i++)
             _vertexColors[i] = markup.Styles[i / VerticesPerCharacter].Color is { } tagged ? tagged.WithAlpha(tagged.A * Color.A) : Color;
-        _built = true;
+        (_built, _builtArea) = (true, Area);
         UpdateVertexData();
         return _layout;
     }

@@ -24,6 +24,9 @@ internal sealed class TextLayout
     /// <summary>Whether a word was longer than a line.</summary>
     public bool BrokeAWord { get; private set; }
 
+    /// <summary>Of any size tag, and at least 1.</summary>
+    public float LargestScale { get; private set; } = 1;
+
     /// <summary>The box of the placed lines.</summary>
     public SKRect Bounds { get; private set; }
 
@@ -32,11 +35,14 @@ internal sealed class TextLayout
 
     public void Measure(Markup markup, float fontSize, float lineWidth)
     {
-        (_fontSize, Size, BrokeAWord) = (fontSize, Vector2.Zero, false);
+        (_fontSize, Size, BrokeAWord, LargestScale) = (fontSize, Vector2.Zero, false, 1);
         var text = markup.Text;
         _characters.Clear();
         for (var i = 0; i < text.Length; i++)
+        {
             _characters.Add(Shape(text, i, markup.Styles[i]));
+            LargestScale = Math.Max(LargestScale, markup.Styles[i].Scale);
+        }
 
         _lines.Clear();
         for (var start = 0; start < text.Length;)

@@ -14,7 +14,8 @@ public sealed class CutoutMask : Component
     public void FitTo(UiRect target)
     {
         UiRect.Pivot = target.Pivot;
-        UiRect.SizeDelta = target.Size;
+        UiRect.SetSize(0, target.Size.X);
+        UiRect.SetSize(1, target.Size.Y);
         UiRect.LocalScale = target.WorldScale / (Transform.Parent?.WorldScale ?? Vector3.One);
         UiRect.Position = target.Position;
     }
@@ -26,10 +27,15 @@ public sealed class CutoutShade : Graphic
     private readonly SKRoundRect _outer = new();
     private readonly SKRoundRect _inner = new();
     private SKRect _hole;
+    private float _radius;
 
     public CutoutMask? Mask { get; set; }
 
-    protected internal override void Prepare() => Change(ref _hole, Mask is { IsActiveAndEnabled: true } ? HoleOf(Mask) : default);
+    protected internal override void Prepare()
+    {
+        Change(ref _hole, Mask is { IsActiveAndEnabled: true } ? HoleOf(Mask) : default);
+        Change(ref _radius, Mask?.CornerRadius ?? 0);
+    }
 
     protected internal override void Draw(Painter painter)
     {
@@ -43,12 +49,13 @@ public sealed class CutoutShade : Graphic
         var frame = painter.SnapToPixels(SKRect.Inflate(_hole, 8, 8));
         var area = Area;
         var paint = painter.Fill(Color);
+        painter.Clip(area);
         painter.Canvas.DrawRect(area with { Bottom = frame.Top }, paint);
         painter.Canvas.DrawRect(area with { Top = frame.Bottom }, paint);
         painter.Canvas.DrawRect(frame with { Left = area.Left, Right = frame.Left }, paint);
         painter.Canvas.DrawRect(frame with { Left = frame.Right, Right = area.Right }, paint);
         _outer.SetRect(frame);
-        _inner.SetRect(_hole, Mask!.CornerRadius, Mask.CornerRadius);
+        _inner.SetRect(_hole, _radius, _radius);
         painter.Canvas.DrawRoundRectDifference(_outer, _inner, paint);
     }
 

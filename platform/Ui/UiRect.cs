@@ -86,7 +86,9 @@ public sealed class UiRect : Transform
     private void Resize(ref Vector2 setting, Vector2 value)
     {
         setting = value;
-        if (SceneObject is not null)
+        if (SceneObject is null)
+            _size = SizeDelta;
+        else
             RefreshSize();
     }
 
