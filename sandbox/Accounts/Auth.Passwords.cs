@@ -1,0 +1,80 @@
+using Microsoft.AspNetCore.Identity;
+
+namespace KivoSandbox;
+
+internal sealed partial class Auth
+{
+    private const int ShortestPassword = 6;
+    private const int LongestPassword = 128;
+    private const long ResetCodeLifetime = 60 * Time.Minute;
+
+    private readonly PasswordHasher<Auth> _hasher = new();
+
+    public void ChangePassword(string? token, Arguments arguments)
+    {
+        const string Wrong = "The current password is wrong.";
+        var player = backend.Run(tx => Players.Get(tx, Caller.Identify(tx, token).PlayerId));
+        if (!HasPassword(player, arguments.Text("currentPassword")))
+            throw Refusal.Invalid(Wrong);
+
+        var passwordHash = HashNewPassword(arguments.Text("newPassword"));
+        backend.Run(tx =>
+        {
+            var caller = Caller.Identify(tx, token);
+            if (!PasswordIsUnchanged(tx, player))
+                throw Refusal.Invalid(Wrong);
+
+            SetPassword(tx, player.Id, passwordHash, keptToken: caller.TokenHash);
+        });
+    }
+
+    /// <summary>Succeeds for an unknown address too, so that the reply does not tell who has an account.</summary>
+    public void RequestReset(string email, string origin) => backend.Run(tx =>
+    {
+        if (Players.WithEmail(tx, ReadEmail(email)) is not { } player)
+            return;
+
+        var code = Codes.Secret();
+        tx.Execute(
+            "REPLACE INTO resetCodes (playerId, hash, expiresAt) VALUES (@Id, @hash, @expiresAt)",
+            new { player.Id, hash = Codes.Hash(code), expiresAt = tx.Now + ResetCodeLifetime });
+        var command = $$"""curl {{origin}}/auth/password-reset/confirm -d '{"code":"{{code}}","newPassword":"NEW PASSWORD"}'""";
+        outbox.Send(tx, player.Email, $"To choose a new Kivo password, run this within an hour: {command}", code);
+    });
+
+    public void ConfirmReset(string code, string newPassword)
+    {
+        var passwordHash = HashNewPassword(newPassword);
+        backend.Run(tx =>
+        {
+            var playerId = tx.Scalar<string>(
+                "SELECT playerId FROM resetCodes WHERE hash = @hash AND expiresAt > @Now",
+                new { hash = Codes.Hash(code), tx.Now });
+            if (playerId is null)
+                throw Refusal.Invalid("This reset code is wrong, used or expired.");
+
+            SetPassword(tx, playerId, passwordHash, keptToken: null);
+        });
+    }
+
+    private static bool PasswordIsUnchanged(Transaction tx, Player checkedAgainst) =>
+        Players.Get(tx, checkedAgainst.Id).PasswordHash == checkedAgainst.PasswordHash;
+
+    private bool HasPassword(Player player, string password) =>
+        _hasher.VerifyHashedPassword(this, player.PasswordHash, password) != PasswordVerificationResult.Failed;
+
+    private string HashNewPassword(string password) => password.Length is >= ShortestPassword and <= LongestPassword
+        ? _hasher.HashPassword(this, password)
+        : throw Refusal.Invalid($"A password has {ShortestPassword} to {LongestPassword} characters.");
+
+    private void SetPassword(Transaction tx, string playerId, string passwordHash, string? keptToken)
+    {
+        tx.Execute("UPDATE players SET passwordHash = @passwordHash WHERE id = @playerId", new { passwordHash, playerId });
+        tx.Execute("DELETE FROM resetCodes WHERE playerId = @playerId", new { playerId });
+        foreach (var hash in tx.List<string>("SELECT hash FROM tokens WHERE playerId = @playerId", new { playerId }))
+        {
+            if (hash != keptToken)
+                EndToken(tx, hash);
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using System.Net.Mail;
+
+namespace KivoSandbox;
+
+/// <summary>Accounts and their tokens. Hashing a password is slow on purpose, so it happens between transactions.</summary>
+internal sealed partial class Auth(Backend backend, Outbox outbox)
+{
+    private const int LongestEmail = 254;
+
+    public JsonObject SignUp(string email, string password)
+    {
+        email = ReadEmail(email);
+        var passwordHash = HashNewPassword(password);
+        return backend.Run(tx =>
+        {
+            if (Players.WithEmail(tx, email) is not null)
+                throw Refusal.Conflict("An account with this e-mail address already exists.");
+
+            var id = Codes.Id();
+            tx.Execute(
+                """
+                INSERT INTO players (id, email, passwordHash, personalInformation, updatedAt)
+                VALUES (@id, @email, @passwordHash, @blank, @Now)
+                """,
+                new { id, email, passwordHash, blank = PersonalInformation.Blank().ToJsonString(), tx.Now });
+            backend.Payments.CreditOpeningBalance(tx, id);
+            return IssueToken(tx, id, email);
+        });
+    }
+
+    public JsonObject SignIn(string email, string password)
+    {
+        const string Wrong = "The e-mail address or the password is wrong.";
+        email = ReadEmail(email);
+        var player = backend.Run(tx => Players.WithEmail(tx, email));
+        if (player is null || !HasPassword(player, password))
+            throw Refusal.Invalid(Wrong);
+
+        return backend.Run(
+            tx => PasswordIsUnchanged(tx, player) ? IssueToken(tx, player.Id, email) : throw Refusal.Invalid(Wrong));
+    }
+
+    public void SignOut(string? token) => backend.Run(tx => EndToken(tx, Caller.Identify(tx, token).TokenHash));
+
+    private static string ReadEmail(string text)
+    {
+        var email = text.Trim().ToLowerInvariant();
+        var isPlain = email.Length <= LongestEmail && !email.Any(c => char.IsControl(c) || char.IsWhiteSpace(c));
+        return isPlain && MailAddress.TryCreate(email, out var parsed) && parsed.Address == email
+            ? email
+            : throw Refusal.Invalid("Please enter a valid e-mail address.");
+    }
+
+    private static JsonObject IssueToken(Transaction tx, string playerId, string email)
+    {
+        var token = Codes.Secret();
+        tx.Execute("INSERT INTO tokens (hash, playerId) VALUES (@hash, @playerId)", new { hash = Codes.Hash(token), playerId });
+        return new JsonObject { ["userId"] = playerId, ["email"] = email, ["token"] = token };
+    }
+
+    private void EndToken(Transaction tx, string hash)
+    {
+        tx.Execute("DELETE FROM tokens WHERE hash = @hash", new { hash });
+        tx.AfterCommit(() => backend.Listeners.EndAllOf(hash));
+    }
+}

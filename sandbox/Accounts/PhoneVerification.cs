@@ -1,0 +1,91 @@
+namespace KivoSandbox;
+
+/// <summary>Proves a phone number with a code, which is also what earns an invitation its reward.</summary>
+internal sealed class PhoneVerification(Settings settings, Outbox outbox)
+{
+    public const int InviterFreeGames = 1;
+    public const int InviteeFreeGames = 1;
+
+    private const int AllowedWrongTries = 5;
+    private const int LongestWrittenNumber = 40;
+    private const long CodeLifetime = 10 * Time.Minute;
+
+    public JsonObject SendCode(Transaction tx, string playerId, string phoneNumber, string? invitationCode)
+    {
+        phoneNumber = ReadNumber(phoneNumber);
+        var player = Players.Get(tx, playerId);
+        if (player.PhoneVerified)
+            throw Refusal.Conflict("Your phone number is already verified.");
+
+        // Only a repeat has to wait: a mistyped number can be corrected at once.
+        if (FindCode(tx, playerId) is { } earlier && WithoutBlanks(player.PhoneNumber!) == WithoutBlanks(phoneNumber))
+        {
+            var wait = earlier.RequestedAt + (settings.SmsResendSeconds * Time.Second) - tx.Now;
+            if (wait > 0)
+                throw Refusal.TooSoon($"Please wait {(wait + Time.Second - 1) / Time.Second}s to resend SMS.");
+        }
+
+        var (reference, code) = (Codes.Id(), Codes.Digits(6));
+        tx.Execute(
+            "REPLACE INTO smsCodes (playerId, reference, hash, requestedAt) VALUES (@playerId, @reference, @hash, @Now)",
+            new { playerId, reference, hash = Codes.Hash(reference + code), tx.Now });
+
+        // A stale or mistyped invitation is no reason to keep someone out, so it is passed over.
+        var inviter = Players.WithReferralCode(tx, invitationCode?.Trim().ToUpperInvariant());
+        Players.Update(tx, playerId, changed =>
+        {
+            changed.PhoneNumber = phoneNumber;
+            if (inviter is not null && inviter.Id != playerId)
+                changed.InvitationCode = inviter.ReferralCode;
+        });
+        outbox.Send(tx, phoneNumber, $"Your Kivo code is {code}.", code);
+
+        return new JsonObject
+        {
+            ["verificationReferenceId"] = reference,
+            ["phoneNumber"] = phoneNumber,
+            ["playerId"] = playerId,
+            ["expiresAt"] = Time.InReply(tx.Now + CodeLifetime),
+            ["requestedAt"] = Time.InReply(tx.Now),
+        };
+    }
+
+    public static void Verify(Transaction tx, string playerId, string reference, string code)
+    {
+        var sent = FindCode(tx, playerId);
+        if (sent?.Reference != reference || tx.Now >= sent.RequestedAt + CodeLifetime || sent.WrongTries >= AllowedWrongTries)
+            throw Refusal.Invalid("This code is no longer valid. Please ask for a new one.");
+
+        if (sent.Hash != Codes.Hash(reference + code))
+        {
+            // The one refusal that leaves a trace, or guessing would be free.
+            tx.Execute("UPDATE smsCodes SET wrongTries = wrongTries + 1 WHERE playerId = @playerId", new { playerId });
+            tx.Commit();
+            throw Refusal.Invalid("This code is wrong. Please try again.");
+        }
+
+        tx.Execute("DELETE FROM smsCodes WHERE playerId = @playerId", new { playerId });
+        Players.Update(tx, playerId, player => player.PhoneVerified = true);
+        if (Players.WithReferralCode(tx, Players.Get(tx, playerId).InvitationCode) is { } inviter)
+        {
+            Players.Update(tx, inviter.Id, player => player.FreeGames += InviterFreeGames);
+            Players.Update(tx, playerId, player => player.FreeGames += InviteeFreeGames);
+        }
+    }
+
+    private static string ReadNumber(string text)
+    {
+        var compact = WithoutBlanks(text);
+        var digits = compact.StartsWith('+') ? compact[1..] : compact;
+        return text.Length <= LongestWrittenNumber && digits.Length is >= 7 and <= 15 && digits.All(char.IsAsciiDigit)
+            ? text.Trim()
+            : throw Refusal.Invalid("A phone number has 7 to 15 digits and may start with +.");
+    }
+
+    private static string WithoutBlanks(string number) => number.Replace(" ", "");
+
+    private static SentCode? FindCode(Transaction tx, string playerId) => tx.Find<SentCode>(
+        "SELECT reference, hash, requestedAt, wrongTries FROM smsCodes WHERE playerId = @playerId", new { playerId });
+
+    private sealed record SentCode(string Reference, string Hash, long RequestedAt, long WrongTries);
+}

@@ -1,0 +1,119 @@
+using Microsoft.Data.Sqlite;
+
+namespace KivoSandbox;
+
+/// <summary>The services of one data folder, and the order in which things happen to it: one operation at a time.</summary>
+internal sealed partial class Backend : IDisposable
+{
+    private readonly Lock _gate = new();
+    private readonly DataFolder _folder;
+    private readonly Database _database;
+    private readonly TimeProvider _clock;
+    private readonly TextWriter _terminal;
+    private bool _disposed;
+
+    private Backend(SandboxOptions options, Settings settings, DataFolder folder, Database database)
+    {
+        _folder = folder;
+        _database = database;
+        _clock = options.Clock;
+        _terminal = options.Terminal;
+        _alarm = _clock.CreateTimer(_ => OnAlarm(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+
+        var outbox = new Outbox(folder.OutboxPath, options.Terminal);
+        Settings = settings;
+        Documents = new DocumentReader(settings);
+        Listeners = new Listeners(Documents);
+        Auth = new Auth(this, outbox);
+        Phones = new PhoneVerification(settings, outbox);
+        Payments = new Payments(settings);
+        Matches = new Matches(settings, options.Draw);
+    }
+
+    public Settings Settings { get; }
+    public DocumentReader Documents { get; }
+    public Listeners Listeners { get; }
+    public Auth Auth { get; }
+    public PhoneVerification Phones { get; }
+    public Payments Payments { get; }
+    public Matches Matches { get; }
+
+    public long Now => _clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    public static Backend Open(SandboxOptions options)
+    {
+        var settings = new Settings(options.Args);
+        var folder = DataFolder.Take(options.DataDirectory);
+        IDisposable opened = folder;
+        try
+        {
+            var backend = new Backend(options, settings, folder, new Database(folder.DatabasePath));
+            opened = backend;
+            backend.Resume();
+            return backend;
+        }
+        catch (Exception failure) when (failure is SqliteException or InvalidDataException)
+        {
+            opened.Dispose();
+            throw new SandboxStartException($"The database {folder.DatabasePath} cannot be used: {failure.Message}", failure);
+        }
+    }
+
+    /// <summary>Runs an operation as one transaction, which is durable and published by the time this returns.</summary>
+    public T Run<T>(Func<Transaction, T> operation)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            try
+            {
+                // However late the alarm is, no operation sees a match that should have ended.
+                var now = Now;
+                CatchUp(now);
+                return Commit(now, operation);
+            }
+            finally
+            {
+                SetAlarm();
+            }
+        }
+    }
+
+    public void Run(Action<Transaction> operation) => Run(WithoutResult(operation));
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            _alarm.Dispose();
+            _database.Dispose();
+            _folder.Dispose();
+        }
+    }
+
+    private static Func<Transaction, bool> WithoutResult(Action<Transaction> operation) => tx =>
+    {
+        operation(tx);
+        return true;
+    };
+
+    private T Commit<T>(long now, Func<Transaction, T> operation)
+    {
+        using var tx = _database.Begin(now);
+        var result = operation(tx);
+        var nextDue = tx.HasWritten ? NextDue(tx) : _nextDue;
+        tx.Commit();
+        _nextDue = nextDue;
+        try
+        {
+            tx.RunFollowUps();
+        }
+        finally
+        {
+            Listeners.Publish(tx);
+        }
+
+        return result;
+    }
+}

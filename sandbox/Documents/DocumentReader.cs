@@ -1,0 +1,60 @@
+namespace KivoSandbox;
+
+/// <summary>Presents the tables and the settings as the documents that the game reads.</summary>
+internal sealed class DocumentReader(Settings settings)
+{
+    public static void RequireAccess(Caller caller, string[] path)
+    {
+        var allowed = path switch
+        {
+            [Paths.Users, var id, ..] => id == caller.PlayerId,
+            [var collection, ..] => collection is Paths.ActiveMatches or Paths.Scratch
+                or Paths.ActiveTier or Paths.Tiers or Paths.ActiveTaxes or Paths.TaxPercentages,
+            _ => false,
+        };
+        if (!allowed)
+            throw Refusal.Forbidden("You are not allowed to read this.");
+    }
+
+    /// <summary>A document's fields or null; for a collection, its documents by id.</summary>
+    public JsonNode? Read(Transaction tx, string[] path) => path switch
+    {
+        [Paths.Users, var id] => Players.Get(tx, id).ToDocument(),
+        [.. var collection, var id] when path.Length % 2 == 0 => ReadCollection(tx, collection)[id],
+        _ => ReadCollection(tx, path),
+    };
+
+    private static JsonObject Profile(Transaction tx, Player player) => new()
+    {
+        [Paths.FinanceId] = Wallet.ToDocument(tx, player),
+        [Paths.PersonalInformationId] = PersonalInformation.Of(player),
+    };
+
+    private JsonObject ReadCollection(Transaction tx, string[] path) => path switch
+    {
+        [Paths.Users, var id, Paths.Profile] => Profile(tx, Players.Get(tx, id)),
+        [Paths.ActiveMatches] => Json.Map(MatchTable.All(tx), match => match.Id, match => match.ToDocument()),
+        [Paths.ActiveTier] => new() { ["ActiveTier"] = new JsonObject { ["tierId"] = Paths.TermsId } },
+        [Paths.Tiers] => new() { [Paths.TermsId] = Tier() },
+        [Paths.ActiveTaxes] => new() { ["ActiveTaxes"] = new JsonObject { ["taxesId"] = Paths.TermsId } },
+        [Paths.TaxPercentages] => new() { [Paths.TermsId] = Taxes() },
+        [Paths.Scratch] => ScratchDocuments.All(tx),
+        _ => [],
+    };
+
+    private JsonObject Tier() => new()
+    {
+        ["tierId"] = Paths.TermsId,
+        ["tiers"] = new JsonObject { ["default"] = new JsonObject { ["amount"] = settings.Stake } },
+    };
+
+    private JsonObject Taxes() => new()
+    {
+        ["taxesId"] = Paths.TermsId,
+        ["houseWinningPercentage"] = settings.HousePercent,
+        ["earningTaxPercentage"] = 0,
+        ["ivaTaxPercentage"] = 0,
+        ["retentionTaxPercentage"] = 0,
+        ["taxOnCapitalGainPercentage"] = 0,
+    };
+}

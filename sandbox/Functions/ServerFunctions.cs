@@ -1,0 +1,56 @@
+namespace KivoSandbox;
+
+/// <summary>The functions that the game calls by name.</summary>
+internal sealed class ServerFunctions(Backend backend)
+{
+    public const string Region = "europe-west3";
+
+    private readonly Localization _localization = new();
+
+    public JsonObject Call(string name, string? token, Arguments arguments) => name switch
+    {
+        "ping" => new JsonObject { ["server_time"] = Time.InReply(backend.Now) },
+        "helloWorld" => new JsonObject { ["message"] = "Hello from the Kivo sandbox!" },
+        "api/public/localization" => _localization.Reply(arguments.Text("language"), arguments.Number("translationVersion")),
+        _ => backend.Run(tx => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments)),
+    };
+
+    private JsonObject CallAs(string playerId, Transaction tx, string name, Arguments arguments)
+    {
+        if (arguments.OptionalText("playerId") is { } claimed && claimed != playerId)
+            throw Refusal.Forbidden("You can only do this for your own account.");
+
+        switch (name)
+        {
+            case "api/bet":
+                backend.Matches.Bet(tx, playerId, arguments.Text("matchId"), arguments.Number("ballNumber"));
+                return [];
+            case "api/cancel-bet":
+                backend.Matches.CancelBet(tx, playerId, arguments.Text("matchId"));
+                return [];
+            case "api/user/send-sms":
+                var invitationCode = arguments.OptionalText("invitationCode");
+                return backend.Phones.SendCode(tx, playerId, arguments.Text("phoneNumber"), invitationCode);
+            case "api/user/verify-code":
+                PhoneVerification.Verify(tx, playerId, arguments.Text("verificationReferenceId"), arguments.Text("code"));
+                return [];
+            case "api/user/generate-referral":
+                Players.MakeReferralCode(tx, playerId);
+                return [];
+            case "api/user/complete-tutorial":
+                Players.CompleteTutorial(tx, playerId);
+                return [];
+            case "api/user/suspend":
+                Players.Suspend(tx, playerId, arguments.Text("period"));
+                return [];
+            case "api/transaction/get-user-transactions":
+                return History.Page(tx, playerId, arguments.Number("pageNumber"), arguments.Number("transactionsPerPage"));
+            case "api/transaction/create":
+                return backend.Payments.Deposit(tx, playerId, arguments.Number("amount"));
+            case "api/transaction/create-withdraw":
+                return backend.Payments.Withdraw(tx, playerId, arguments.Number("amount"));
+            default:
+                throw Refusal.NotFound("There is no such function.");
+        }
+    }
+}

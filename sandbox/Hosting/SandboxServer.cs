@@ -1,0 +1,86 @@
+using System.Net.Sockets;
+
+namespace KivoSandbox;
+
+/// <summary>A running sandbox: the play-money backend, served over HTTP until it is disposed.</summary>
+public sealed class SandboxServer : IAsyncDisposable
+{
+    private static readonly TimeSpan _shutdownGrace = TimeSpan.FromSeconds(1);
+
+    private readonly WebApplication _web;
+    private readonly Backend _backend;
+    private int _disposed;
+
+    private SandboxServer(WebApplication web, Backend backend)
+    {
+        _web = web;
+        _backend = backend;
+        Address = new Uri(web.Urls.First());
+    }
+
+    /// <summary>The first address that it listens on, with the port that it was given.</summary>
+    public Uri Address { get; }
+
+    /// <exception cref="SandboxStartException">A setting, the data folder or the address cannot be used.</exception>
+    public static async Task<SandboxServer> StartAsync(SandboxOptions options)
+    {
+        // The database and the web host each take a while to warm up, so they do it side by side.
+        var opening = Task.Run(() => Backend.Open(options));
+        var web = BuildHost(options.Urls);
+        Backend? backend = null;
+        try
+        {
+            backend = await opening.ConfigureAwait(false);
+            web.Run(new Api(backend, options.Terminal, web.Lifetime.ApplicationStopping).HandleAsync);
+            await ListenAsync(web, options.Urls).ConfigureAwait(false);
+            return new SandboxServer(web, backend);
+        }
+        catch
+        {
+            await web.DisposeAsync().ConfigureAwait(false);
+            backend?.Dispose();
+            throw;
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+            return;
+
+        using var grace = new CancellationTokenSource(_shutdownGrace);
+        await _web.StopAsync(grace.Token).ConfigureAwait(false);
+        await _web.DisposeAsync().ConfigureAwait(false);
+        _backend.Dispose();
+    }
+
+    private static WebApplication BuildHost(string urls)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().UseUrls(urls);
+        builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
+        return builder.Build();
+    }
+
+    private static async Task ListenAsync(WebApplication web, string urls)
+    {
+        try
+        {
+            await web.StartAsync().ConfigureAwait(false);
+        }
+        catch (Exception failure)
+            when (failure is IOException or SocketException or FormatException or ArgumentException or InvalidOperationException)
+        {
+            var cause = failure.GetBaseException().Message;
+            throw new SandboxStartException($"The sandbox cannot listen on {urls}: {cause}", failure);
+        }
+    }
+
+    /// <summary>Leaves Ctrl+C and the other signals to whoever owns the process.</summary>
+    private sealed class GuestLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

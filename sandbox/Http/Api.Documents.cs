@@ -1,0 +1,48 @@
+namespace KivoSandbox;
+
+internal sealed partial class Api
+{
+    private static readonly TimeSpan _keepAliveInterval = TimeSpan.FromSeconds(15);
+
+    private Task ReadDocumentAsync(Exchange exchange, string path) => exchange.ReplyAsync(RunSignedIn(exchange, (tx, caller) =>
+    {
+        var segments = Paths.Split(path);
+        DocumentReader.RequireAccess(caller, segments);
+        return backend.Documents.Read(tx, segments);
+    }));
+
+    private async Task WriteDocumentAsync(Exchange exchange, string path)
+    {
+        var fields = await exchange.ReadJsonAsync();
+        await exchange.ReplyAsync(
+            RunSignedIn(exchange, (tx, caller) => DocumentWriter.Write(tx, caller, exchange.Method, Paths.Split(path), fields)));
+    }
+
+    private async Task ListenAsync(Exchange exchange, string path)
+    {
+        var listener = RunSignedIn(exchange, (tx, caller) => backend.Listeners.Add(tx, caller, Paths.Split(path)));
+        try
+        {
+            // Real time, whatever the sandbox's clock does: it is the connection that is being kept alive.
+            using var keepAlive = new Timer(_ => listener.KeepAlive(), null, _keepAliveInterval, _keepAliveInterval);
+            await exchange.StreamAsync(listener.Events, stopping);
+        }
+        finally
+        {
+            backend.Listeners.Remove(listener);
+        }
+    }
+
+    private async Task WriteFileAsync(Exchange exchange, string path)
+    {
+        var content = await exchange.ReadBytesAsync(ScratchFiles.LargestFile);
+        await exchange.ReplyAsync(RunSignedIn(exchange, (tx, _) =>
+        {
+            if (exchange.Method == "PUT")
+                ScratchFiles.Write(tx, path, content);
+            else
+                ScratchFiles.Delete(tx, path);
+            return new JsonObject();
+        }));
+    }
+}

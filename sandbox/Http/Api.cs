@@ -1,0 +1,90 @@
+namespace KivoSandbox;
+
+/// <summary>The routes of the sandbox.</summary>
+internal sealed partial class Api(Backend backend, TextWriter terminal, CancellationToken stopping)
+{
+    private readonly ServerFunctions _functions = new(backend);
+
+    public async Task HandleAsync(HttpContext http)
+    {
+        var exchange = new Exchange(http);
+        try
+        {
+            await RouteAsync(exchange);
+        }
+        catch (Refusal refusal)
+        {
+            await exchange.FailAsync(refusal.Status, refusal.Message);
+        }
+        catch (BadHttpRequestException broken)
+        {
+            await exchange.FailAsync(broken.StatusCode, "The request could not be read.");
+        }
+        catch (Exception) when (http.RequestAborted.IsCancellationRequested || stopping.IsCancellationRequested)
+        {
+            http.Abort();
+        }
+        catch (Exception failure)
+        {
+            terminal.WriteLine($"The sandbox failed at {exchange.Method} {http.Request.Path}: {failure}");
+            await exchange.FailAsync(StatusCodes.Status500InternalServerError, "Something went wrong on the server.");
+        }
+    }
+
+    private static Refusal NoSuchRoute() => Refusal.NotFound("The server does not offer this.");
+
+    private Task RouteAsync(Exchange exchange) => (exchange.Method, exchange.Path.Split('/', 3)) switch
+    {
+        ("POST", [_, "auth", var action]) => AuthAsync(exchange, action),
+        ("POST", [_, "functions", var call]) => CallAsync(exchange, call),
+        ("GET", [_, "config"]) => exchange.ReplyAsync(RemoteConfiguration.From(backend.Settings)),
+        ("GET", [_, "documents", var path]) => ReadDocumentAsync(exchange, path),
+        ("PUT" or "PATCH" or "POST" or "DELETE", [_, "documents", var path]) => WriteDocumentAsync(exchange, path),
+        ("GET", [_, "listen", var path]) => ListenAsync(exchange, path),
+        ("GET", [_, "files", var path]) => exchange.ReplyAsync(RunSignedIn(exchange, (tx, _) => ScratchFiles.Read(tx, path))),
+        ("PUT" or "DELETE", [_, "files", var path]) => WriteFileAsync(exchange, path),
+        _ => throw NoSuchRoute(),
+    };
+
+    private T RunSignedIn<T>(Exchange exchange, Func<Transaction, Caller, T> operation) =>
+        backend.Run(tx => operation(tx, Caller.Identify(tx, exchange.Token)));
+
+    private async Task AuthAsync(Exchange exchange, string action)
+    {
+        var arguments = new Arguments(await exchange.ReadJsonAsync());
+        JsonObject reply = [];
+        switch (action)
+        {
+            case "sign-up":
+                reply = backend.Auth.SignUp(arguments.Text("email"), arguments.Text("password"));
+                break;
+            case "sign-in":
+                reply = backend.Auth.SignIn(arguments.Text("email"), arguments.Text("password"));
+                break;
+            case "sign-out":
+                backend.Auth.SignOut(exchange.Token);
+                break;
+            case "password":
+                backend.Auth.ChangePassword(exchange.Token, arguments);
+                break;
+            case "password-reset":
+                backend.Auth.RequestReset(arguments.Text("email"), exchange.Origin);
+                break;
+            case "password-reset/confirm":
+                backend.Auth.ConfirmReset(arguments.Text("code"), arguments.Text("newPassword"));
+                break;
+            default:
+                throw NoSuchRoute();
+        }
+
+        await exchange.ReplyAsync(reply);
+    }
+
+    private async Task CallAsync(Exchange exchange, string call)
+    {
+        if (call.Split('/', 2) is not [ServerFunctions.Region, var name])
+            throw NoSuchRoute();
+
+        await exchange.ReplyAsync(_functions.Call(name, exchange.Token, new Arguments(await exchange.ReadJsonAsync())));
+    }
+}

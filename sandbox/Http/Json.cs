@@ -1,0 +1,68 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace KivoSandbox;
+
+internal static class Json
+{
+    // Nothing is ever embedded in a web page, and people read the outbox.
+    private static readonly JsonWriterOptions _writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonDocumentOptions _reading = new() { MaxDepth = 32, AllowDuplicateProperties = false };
+
+    /// <summary>Reads a request's body. No body counts as the empty object.</summary>
+    public static JsonObject ParseObject(byte[] body)
+    {
+        try
+        {
+            RequireWellFormedTexts(body);
+            return body.Length == 0
+                ? []
+                : JsonNode.Parse(body, documentOptions: _reading) as JsonObject ?? throw new JsonException();
+        }
+        catch (Exception failure) when (failure is JsonException or InvalidOperationException)
+        {
+            throw Refusal.Invalid("The request must be a well-formed JSON object.");
+        }
+    }
+
+    /// <summary>UTF-8 on a single line.</summary>
+    public static byte[] ToBytes(JsonNode? node)
+    {
+        if (node is null)
+            return [.. "null"u8];
+
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, _writing))
+            node.WriteTo(writer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    public static string? AsText(JsonNode? node) => node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
+
+    public static JsonObject Map<T>(IEnumerable<T> items, Func<T, string> key, Func<T, JsonNode?> value) =>
+        new(items.Select(item => KeyValuePair.Create(key(item), value(item))));
+
+    /// <summary>The game reads a missing number, date or flag as unset, but cannot read a null into one.</summary>
+    public static JsonObject WithoutNulls(JsonObject fields)
+    {
+        for (var index = fields.Count - 1; index >= 0; index--)
+        {
+            if (fields.GetAt(index).Value is null)
+                fields.RemoveAt(index);
+        }
+
+        return fields;
+    }
+
+    // The parser decodes texts only when they are used, which is too late to blame a broken one on the request.
+    private static void RequireWellFormedTexts(byte[] body)
+    {
+        var reader = new Utf8JsonReader(body);
+        while (body.Length > 0 && reader.Read())
+        {
+            if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName)
+                _ = reader.GetString();
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Microsoft.Data.Sqlite;
+
+namespace KivoSandbox;
+
+/// <summary>The one connection to the SQLite file, whose tables are made on first use. Not thread-safe.</summary>
+internal sealed class Database : IDisposable
+{
+    private const long SchemaVersion = 1;
+
+    private readonly SqliteConnection _connection;
+
+    public Database(string path)
+    {
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            _connection.Open();
+            Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
+            var version = (long?)Execute("PRAGMA user_version");
+            if (version == 0)
+                Execute($"BEGIN; {ReadSchema()} PRAGMA user_version = {SchemaVersion}; COMMIT");
+            else if (version != SchemaVersion)
+                throw new InvalidDataException("it was made by another version of the sandbox.");
+        }
+        catch
+        {
+            _connection.Dispose();
+            throw;
+        }
+    }
+
+    public Transaction Begin(long now) => new(_connection, now);
+
+    public void Dispose() => _connection.Dispose();
+
+    private static string ReadSchema()
+    {
+        using var reader = new StreamReader(typeof(Database).Assembly.GetManifestResourceStream("Schema.sql")!);
+        return reader.ReadToEnd();
+    }
+
+    private object? Execute(string sql)
+    {
+        using var command = new SqliteCommand(sql, _connection);
+        return command.ExecuteScalar();
+    }
+}
