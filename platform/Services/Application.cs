@@ -9,6 +9,9 @@ public static class Application
 
     public static string ProductName { get; set; } = "";
 
+    /// <summary>Names the cloud project that this program belongs to; empty when there is none.</summary>
+    public static string CloudProjectId { get; set; } = "";
+
     public static string Version { get; } = typeof(Application).Assembly.GetName().Version!.ToString(3);
 
     public static bool IsDevelopmentBuild { get; set; }
