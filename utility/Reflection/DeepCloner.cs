@@ -1,0 +1,97 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace VelkCore;
+
+/// <summary>One run of <see cref="VelkReflectionExtensions.VelkDeepClone"/>.</summary>
+internal sealed class DeepCloner(HashSet<object> visited)
+{
+    private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private readonly HashSet<object> _beingCopied = new(ReferenceEqualityComparer.Instance);
+    private bool _foundCycle;
+
+    public object? Clone(object? source)
+    {
+        if (source is null)
+            return null;
+
+        visited.Add(source);
+        if (IsShared(source))
+            return source;
+
+        _beingCopied.Add(source);
+        try
+        {
+            RuntimeHelpers.EnsureSufficientExecutionStack();
+            return CloneCollection(source, source.GetType()) ?? CloneFields(source);
+        }
+        catch (Exception exception)
+        {
+            DebugLog.Exception(exception);
+            return null;
+        }
+        finally
+        {
+            _beingCopied.Remove(source);
+        }
+    }
+
+    private static bool IsShared(object source) =>
+        source is string or EngineObject or MemberInfo or Enum
+        || source.GetType() is { IsPrimitive: true } or { Namespace: nameof(VelkPlatform) };
+
+    private static bool IsCollection(Type type) => type.IsAssignableTo(typeof(IDictionary)) || type.IsAssignableTo(typeof(IList));
+
+    private static object Create(Type type) => Activator.CreateInstance(type, nonPublic: true)!;
+
+    private object CloneFields(object source)
+    {
+        var copy = Create(source.GetType());
+        foreach (var member in source.GetType().VelkGetMemberInfoFromType(includeProperty: false, InstanceMembers))
+            member.SetValueToMember(copy, CloneMember(member.GetValueFromMember(source), member.GetTypeFromMember()!));
+        return copy;
+    }
+
+    private object? CloneMember(object? value, Type declaredType)
+    {
+        if (value is null)
+            return null;
+        if (IsCollection(declaredType))
+            return CloneCollection(value, declaredType) ?? value;
+        return declaredType.IsClass && !visited.Contains(value) ? Clone(value) : value;
+    }
+
+    /// <summary>Null unless <paramref name="type"/> is a generic dictionary or list.</summary>
+    private object? CloneCollection(object source, Type type)
+    {
+        if (!type.IsGenericType || !IsCollection(type))
+            return null;
+
+        var copy = Create(type);
+        if (copy is IDictionary map)
+        {
+            foreach (DictionaryEntry entry in (IDictionary)source)
+                map.Add(CloneElement(entry.Key)!, CloneElement(entry.Value));
+        }
+        else
+        {
+            foreach (var element in (IList)source)
+                ((IList)copy).Add(CloneElement(element));
+        }
+
+        return copy;
+    }
+
+    // An element is copied each time it is met. That would never end in a graph with a cycle, so once one shows, elements that
+    // were met before are shared, as members are.
+    private object? CloneElement(object? element)
+    {
+        if (element is null)
+            return null;
+
+        _foundCycle |= _beingCopied.Contains(element);
+        return _foundCycle && (_beingCopied.Contains(element) || visited.Contains(element)) ? element : Clone(element);
+    }
+}

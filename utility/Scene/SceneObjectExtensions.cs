@@ -1,0 +1,51 @@
+using System.Reflection;
+
+namespace VelkCore;
+
+public static class SceneObjectExtensions
+{
+    private const BindingFlags CloneMemberFlags =
+        BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic
+        | BindingFlags.InvokeMethod | BindingFlags.GetField | BindingFlags.SetField | BindingFlags.GetProperty
+        | BindingFlags.SetProperty;
+
+    // The engine's own look-ups allocate nothing, so these need no result list.
+    public static T? GetComponentNonAlloc<T>(this SceneObject? obj) where T : class => obj == null ? null : obj.GetComponent<T>();
+
+    public static T? GetComponentNonAlloc<T>(this Transform? transform) where T : class =>
+        (transform?.SceneObject).GetComponentNonAlloc<T>();
+
+    /// <summary>The nearest one on the object or an ancestor, active or not.</summary>
+    public static T? GetComponentInParentNonAlloc<T>(this SceneObject? obj) where T : class =>
+        obj == null ? null : obj.GetComponentInParent<T>();
+
+    public static T? GetComponentInParentNonAlloc<T>(this Transform? transform) where T : class =>
+        (transform?.SceneObject).GetComponentInParentNonAlloc<T>();
+
+    /// <summary>
+    /// Copies, shallowly, the members that the component's own class declares from <paramref name="other"/> into
+    /// <paramref name="comp"/>. Null, with nothing copied, when their types differ.
+    /// </summary>
+    public static T? CloneComponent<T>(this Component comp, T other) where T : Component
+    {
+        if (comp.GetType() != other.GetType())
+            return null;
+
+        foreach (var member in comp.GetType().VelkGetMemberInfoFromType(includeProperty: true, CloneMemberFlags))
+            member.SetValueToMember(comp, member.GetValueFromMember(other));
+        return comp as T;
+    }
+
+    /// <summary>Sets the layer of the object and all its descendants, active or not.</summary>
+    public static void SetLayer(this SceneObject? obj, int layer)
+    {
+        if (obj == null)
+            return;
+
+        obj.Layer = layer;
+        foreach (var child in obj.Transform.Children)
+            child.SceneObject.SetLayer(layer);
+    }
+
+    public static int? GetIndexOfLowestTrueBit(this int flag) => flag == 0 ? null : int.TrailingZeroCount(flag);
+}
