@@ -23,11 +23,11 @@ public static class DebugLog
 
     public static void Error(string? text) => Write(LogLevel.Error, text);
 
-    public static void MessageFormat(string format, params object?[] arguments) => Message(Format(format, arguments));
+    public static void MessageFormat(string format, params object?[] arguments) => Write(LogLevel.Message, format, arguments);
 
-    public static void WarningFormat(string format, params object?[] arguments) => Warning(Format(format, arguments));
+    public static void WarningFormat(string format, params object?[] arguments) => Write(LogLevel.Warning, format, arguments);
 
-    public static void ErrorFormat(string format, params object?[] arguments) => Error(Format(format, arguments));
+    public static void ErrorFormat(string format, params object?[] arguments) => Write(LogLevel.Error, format, arguments);
 
     public static void Exception(Exception exception) =>
         Written?.Invoke(new LogEntry(LogLevel.Exception, exception.ToString(), exception));
@@ -47,5 +47,7 @@ public static class DebugLog
 
     private static void Write(LogLevel level, string? text) => Written?.Invoke(new LogEntry(level, text ?? ""));
 
-    private static string Format(string format, object?[] arguments) => string.Format(CultureInfo.InvariantCulture, format, arguments);
+    // A line that cannot be formatted is reported here, so that logging never breaks its caller.
+    private static void Write(LogLevel level, string format, object?[] arguments) =>
+        Guard(() => Write(level, string.Format(CultureInfo.InvariantCulture, format, arguments)));
 }
