@@ -1,0 +1,132 @@
+using System.Text.Json.Nodes;
+using Dapper;
+using KivoSandbox;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
+
+namespace KivoTests.Sandbox;
+
+/// <summary>A real sandbox in a folder of its own, on a clock that the test steps.</summary>
+internal sealed class TestSandbox : IAsyncDisposable
+{
+    /// <summary>Two people are enough for a match, and the house stays out of it.</summary>
+    public static readonly string[] TwoPeople = ["--Sandbox:HousePlayers=false", "--Sandbox:MinimumPlayers=2"];
+
+    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false });
+    private SandboxServer? _server;
+    private int _players;
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("kivo-sandbox-").FullName;
+
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2100, 1, 31, 12, 0, 0, TimeSpan.Zero));
+
+    public StringWriter Terminal { get; } = new();
+
+    /// <summary>Wins when somebody holds it; otherwise the lowest ball does.</summary>
+    public int LuckyBall { get; set; }
+
+    public Uri? Address { get; set; }
+
+    public Client Guest => new(this);
+
+    public static async Task<TestSandbox> StartAsync(params string[] settings)
+    {
+        var sandbox = new TestSandbox();
+        await sandbox.RestartAsync(settings);
+        return sandbox;
+    }
+
+    public async Task RestartAsync(params string[] settings)
+    {
+        await StopAsync();
+        _server = await SandboxServer.StartAsync(new SandboxOptions
+        {
+            DataDirectory = Folder,
+            Clock = Clock,
+            Draw = balls => balls.Contains(LuckyBall) ? LuckyBall : balls[0],
+            Args = settings,
+            Terminal = Terminal,
+        });
+        Address = _server.Address;
+    }
+
+    public ValueTask StopAsync() => _server?.DisposeAsync() ?? ValueTask.CompletedTask;
+
+    public void Pass(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+    public Task<HttpResponseMessage> SendAsync(HttpRequestMessage request) =>
+        _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+
+    public Task<Client> NewcomerAsync() =>
+        Guest.SignAsync("sign-up", $"player{Interlocked.Increment(ref _players)}@example.com", Client.Password);
+
+    /// <summary>Signed up and verified.</summary>
+    public async Task<Client> PlayerAsync()
+    {
+        var player = await NewcomerAsync();
+        await player.VerifyAsync(await player.SendSmsAsync()).Succeeds();
+        return player;
+    }
+
+    public async Task<List<Client>> PlayersAsync(int count)
+    {
+        var players = new List<Client>();
+        while (players.Count < count)
+            players.Add(await PlayerAsync());
+        return players;
+    }
+
+    public List<JsonNode> Outbox() =>
+        [.. File.ReadLines(Path.Combine(Folder, "outbox.jsonl")).Select(line => JsonNode.Parse(line)!)];
+
+    public string LastCode() => Outbox()[^1].Text("code");
+
+    public List<T> Query<T>(string sql)
+    {
+        var file = Path.Combine(Folder, "sandbox.db");
+        using var database = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=false");
+        return database.Query<T>(sql).AsList();
+    }
+
+    /// <summary>Every row of every table, to show that something changed nothing or that a secret is not stored.</summary>
+    public string Dump() => string.Join(
+        '\n',
+        Query<string>("SELECT name FROM sqlite_schema WHERE type = 'table'")
+            .SelectMany(table => Query<object>($"SELECT * FROM {table}")));
+
+    /// <summary>The balances match the ledger and sum to zero, matches hold their stakes, and histories add up.</summary>
+    public async Task AssertBooksBalanceAsync(params IEnumerable<Client> players)
+    {
+        var balances = Query<(string, long)>("SELECT account, balance FROM balances").ToDictionary();
+        var movements = Query<(string Source, string Target, long Amount)>("SELECT source, target, amount FROM ledger");
+        var pools = Query<(string, long)>(
+            """
+            SELECT 'match:' || number, SUM(stake) FROM matches JOIN bets ON number = matchNumber
+            WHERE winner IS NULL GROUP BY number
+            """);
+        Assert.Equal(0, balances.Values.Sum());
+        Assert.Equal(pools.ToDictionary(), balances.Where(b => b.Key.StartsWith("match:") && b.Value != 0).ToDictionary());
+        foreach (var (account, balance) in balances)
+            Assert.Equal(movements.Sum(m => m.Target == account ? m.Amount : m.Source == account ? -m.Amount : 0), balance);
+
+        foreach (var player in players)
+        {
+            long running = 0;
+            foreach (var entry in (await player.HistoryAsync()).Reverse())
+            {
+                running += entry.Text("reason") == "PENDING_ADD_FUNDS" ? 0 : entry.Number("amount");
+                Assert.Equal(running, entry.Number("balanceAfterTransaction"));
+            }
+
+            Assert.Equal(running, await player.BalanceAsync());
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync();
+        _http.Dispose();
+        Directory.Delete(Folder, recursive: true);
+        Assert.DoesNotContain("The sandbox failed", Terminal.ToString());
+    }
+}
