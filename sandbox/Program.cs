@@ -51,6 +51,9 @@ internal static class Program
 
     private static SandboxOptions ReadOptions(string[] args)
     {
+        if (args.FirstOrDefault(argument => argument is ['-', not '-', ..]) is { } shortOption)
+            throw new SandboxStartException($"There is no option {shortOption}; see --help.");
+
         var given = new ConfigurationBuilder().AddCommandLine(args).Build();
         if (given.GetChildren().FirstOrDefault(option => option.Key.ToLowerInvariant() is not ("data" or "urls" or "sandbox"))
             is { } unknown)

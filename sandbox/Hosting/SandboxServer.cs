@@ -64,6 +64,9 @@ public sealed class SandboxServer : IAsyncDisposable
 
     private static async Task ListenAsync(WebApplication web, string urls)
     {
+        if (urls.Contains("https:", StringComparison.OrdinalIgnoreCase))
+            throw new SandboxStartException($"The sandbox cannot listen on {urls}: it speaks only plain HTTP.");
+
         try
         {
             await web.StartAsync().ConfigureAwait(false);
