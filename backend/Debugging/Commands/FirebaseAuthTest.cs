@@ -1,0 +1,7 @@
+namespace VelkCore;
+
+public static class FirebaseAuthTest
+{
+    [DebugCommand("logout")]
+    public static void Logout() => VelkFirebaseAuth.SignOut();
+}
