@@ -30,11 +30,15 @@ public sealed partial class ParticleSystem : Graphic
     /// <summary>Oldest first; good until the next frame.</summary>
     public ReadOnlySpan<Particle> Particles => CollectionsMarshal.AsSpan(_particles);
 
-    protected override void OnEnabled()
+    /// <summary>Drops every particle and starts emitting from the beginning.</summary>
+    public void Restart()
     {
+        _particles.Clear();
         (_time, _owed, _lastPlace) = (0, 0, Transform.LocalPosition);
         _particles.EnsureCapacity(Math.Max(0, Main.MaxParticles));
     }
+
+    protected override void OnEnabled() => Restart();
 
     protected override void OnDisabled() => _particles.Clear();
 

@@ -26,17 +26,22 @@ public static partial class Art
         canvas.DrawRoundRect(SKRect.Create(size), size.Height / 2, size.Height / 2, paint);
     });
 
-    public static readonly Sprite Coin = Sprite.Square(100, canvas =>
+    public static readonly Sprite Coin = Minted(Emblems.Spark, gold => gold);
+
+    /// <param name="emblem">One of <see cref="Emblems"/>.</param>
+    /// <param name="metal">Turns each shade of gold into that of the coin's metal.</param>
+    public static Sprite Minted(string emblem, Func<Color, Color> metal) => Sprite.Square(100, canvas =>
     {
-        using var rim = Brush.Linear(new(20, 10), new(80, 90), (0, Color.Hex(0xFFEBA6)), (0.5f, Accent), (1, Color.Hex(0xE88A0C)));
-        using var face = Brush.Gold(14, 86);
-        using var groove = Brush.Line(Color.Hex(0xC9770A, 0.8f), 4.5f);
-        using var emblem = Brush.Solid(Color.Hex(0xD9860D, 0.85f));
-        using var star = SKPath.ParseSvgPathData("M50 28 Q53 47 72 50 Q53 53 50 72 Q47 53 28 50 Q47 47 50 28Z");
+        using var rim = Brush.Linear(
+            new(20, 10), new(80, 90), (0, metal(Color.Hex(0xFFEBA6))), (0.5f, metal(Accent)), (1, metal(Color.Hex(0xE88A0C))));
+        using var face = Brush.Linear(new(0, 14), new(0, 86), (0, metal(GoldLight)), (1, metal(GoldDeep)));
+        using var groove = Brush.Line(metal(Color.Hex(0xC9770A, 0.8f)), 4.5f);
+        using var stamp = Brush.Solid(metal(Color.Hex(0xD9860D, 0.85f)));
+        using var shape = SKPath.ParseSvgPathData(emblem);
         canvas.DrawCircle(50, 50, 49, rim);
         canvas.DrawCircle(50, 50, 36, face);
         canvas.DrawCircle(50, 50, 36, groove);
-        canvas.DrawPath(star, emblem);
+        canvas.DrawPath(shape, stamp);
     });
 
     private static (float, Color) GlowStop(float at) => (at, Color.White.WithAlpha(1 - EaseCurve.Smooth.Evaluate(at)));

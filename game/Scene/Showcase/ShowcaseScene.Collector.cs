@@ -1,0 +1,47 @@
+using static Theme;
+using static Widgets;
+
+public static partial class ShowcaseScene
+{
+    private const float LaneLevel = -44;
+    private const float RollerSize = 100;
+    private const float PickupSize = 60;
+
+    private static SceneObject CollectorCard()
+    {
+        var roller = Ball(7, Art.BallLooks[5], RollerSize)
+            .At(Alignment.Center, -410, LaneLevel, RollerSize)
+            .With(new Collider2D { Radius = RollerSize / 2 })
+            .With(new Player { coinNumTemplate = PickupNumber() });
+        var purse = Picture("Purse", Art.Coin).At(Alignment.Right, -84, LaneLevel, 112);
+        var lane = new CollectorLane
+        {
+            Ball = roller.UiRect,
+            Face = roller.Transform.Find("Plate")!,
+            Reach = new(-410, 270),
+            Coins = Node("Coins").Transform,
+            CoinsTemplate = Node("Row", Enumerable.Range(0, 5).Select(i => Pickup(-250 + 125 * i))),
+        };
+        var flights = CoinEffects.Flights(roller.Transform, purse.Transform, out _);
+        var floor = Node("Floor").With(Plate(Colors.Outline, 3)).At(Alignment.Center, -70, LaneLevel - RollerSize / 2 - 3, 780, 6);
+        return Exhibit("Collector",
+            Stage("Collector", "Click to roll the ball", floor, lane.Coins.SceneObject, roller, purse, flights).With(lane).High(270));
+    }
+
+    private static SceneObject Pickup(float x)
+    {
+        var coin = Picture("Coin", Art.Coin).At(Alignment.Center, x, LaneLevel, PickupSize);
+        coin.Tag = Player.CoinTag;
+        return coin.With(new Collider2D { Radius = PickupSize / 2 });
+    }
+
+    private static SceneObject PickupNumber() =>
+        Node("Pickup", CoinEffects.Burst(), Label("+7", Text.Value.In(Colors.Win)).At(Alignment.Center, 0, 0, 120, 70))
+            .At(Alignment.Center, 0, 0, 0)
+            .With(new CanvasGroup())
+            .With(CoinEffects.Playing(new AnimationClip(1, static (pickup, progress) =>
+            {
+                pickup.GetComponent<CanvasGroup>()!.Alpha = 1 - EaseCurve.CubicIn.Evaluate(progress);
+                pickup.Transform.Children[1].LocalPosition = Vector3.UnitY * 96 * EaseCurve.CubicOut.Evaluate(progress);
+            })));
+}
