@@ -24,7 +24,7 @@ public sealed partial class DebugConsole
 
         var panel = Node(root.Transform, "Panel");
         panel.UiRect.AnchorMin = new Vector2(0, 1 - ShareOfScreen);
-        panel.AddComponent(new Image { Color = Color.Hex(0x0A0C14, 0.93f), RaycastTarget = true });
+        panel.AddComponent(new Image { Color = Color.Hex(0x0A0C14, 0.9f), RaycastTarget = true });
         panel.SetActive(false);
         Strip(panel, "Edge", 3, margin: 0).AddComponent(new Image { Color = Accent });
 

@@ -55,7 +55,9 @@ public sealed partial class DebugConsole : Component
         DebugCommands.Execute(line);
     }
 
-    private void OnLogged(LogEntry entry) => Add(entry.Text, ColorOf(entry.Level));
+    // A stack trace would fill the panel; it stays in the log proper.
+    private void OnLogged(LogEntry entry) =>
+        Add(entry.Exception is { } thrown ? $"{thrown.GetType().Name}: {thrown.Message}" : entry.Text, ColorOf(entry.Level));
 
     private void Add(string text, Color color)
     {
