@@ -18,7 +18,8 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
     /// <summary>The source that last received a main track; it may have been stopped since.</summary>
     public VelkAudioSource? ActiveMainTrack { get; private set; }
 
-    public static void DefaultAudioClipResolver(VelkAudioId audio, Action<AudioClip?>? onResolved) => onResolved?.Invoke(audio.Clip);
+    public static void DefaultAudioClipResolver(VelkAudioId audio, Action<AudioClip?>? onResolved) =>
+        onResolved?.Invoke(audio.Clip);
 
     public VelkAudioSource? PlayOneShot(VelkAudioId? audio)
     {
@@ -84,5 +85,7 @@ public sealed class AudioManager : SceneSingleton<AudioManager>
         choices is { Count: > 0 } ? choices.Random(VelkIRandomizer.Default) : null;
 
     private VelkAudioSource? SourceFor(VelkAudioId? audio) =>
-        audio is { IsValid: true } ? GetAvailableAudioSource() ?? (_sources.Count < MaxAudioSourcePool ? CreateNew() : null) : null;
+        audio is { IsValid: true }
+            ? GetAvailableAudioSource() ?? (_sources.Count < MaxAudioSourcePool ? CreateNew() : null)
+            : null;
 }

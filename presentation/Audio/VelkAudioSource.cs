@@ -23,7 +23,8 @@ public sealed class VelkAudioSource(AudioSource source)
     private static RoutineHandle Ramp(Vector2 fromTo, TweenTiming timing, Action<float> set)
     {
         set(fromTo.X);
-        return Math.Abs(fromTo.X - fromTo.Y) > float.Epsilon ? Tween.Value(() => fromTo.X, fromTo.Y, set, timing).Play() : default;
+        var ramps = Math.Abs(fromTo.X - fromTo.Y) > float.Epsilon;
+        return ramps ? Tween.Value(() => fromTo.X, fromTo.Y, set, timing).Play() : default;
     }
 
     private void Play(VelkAudioId audio, bool loop) => AudioManager.Instance.AudioClipResolver(audio, clip =>

@@ -8,7 +8,8 @@ public static partial class VelkVisualHelperExtensions
     /// <summary>Seconds that a fade takes when it is given no time.</summary>
     public static float DefaultFadeTime { get; set; } = 0.25f;
 
-    public static void SetAlpha(this Component target, float alpha) => VelkVisualHelper.Of(target).CurrentCanvasGroup.Alpha = alpha;
+    public static void SetAlpha(this Component target, float alpha) =>
+        VelkVisualHelper.Of(target).CurrentCanvasGroup.Alpha = alpha;
 
     /// <summary>A flag without a value stays as it is.</summary>
     public static void SetCanvasGroupInteractable(this Component target, bool? interactable = null, bool? blockRaycasts = null)
@@ -37,7 +38,8 @@ public static partial class VelkVisualHelperExtensions
         var host = VelkVisualHelper.Of(target);
         var group = host.CurrentCanvasGroup;
         group.Alpha = startAlpha ?? group.Alpha;
-        host.FadeRoutine.Replace(group.FadeTo(alpha, timing).DelayBy(delay).OnComplete(onComplete).Play(withoutHost ? null : host));
+        var fade = group.FadeTo(alpha, timing).DelayBy(delay).OnComplete(onComplete);
+        host.FadeRoutine.Replace(fade.Play(withoutHost ? null : host));
         group.Interactable = group.BlocksRaycasts = interactable;
         return host.FadeRoutine;
     }

@@ -4,12 +4,14 @@ public static partial class VelkVisualHelperExtensions
 {
     /// <summary>Slides a panel from off screen to its place. The action also runs when the slide is stopped.</summary>
     public static RoutineHandle TransitionIn(
-        this Component? panel, TweenTiming timing, VelkTransitionDirection direction, float delay = 0, Action? onComplete = null) =>
+        this Component? panel, TweenTiming timing, VelkTransitionDirection direction, float delay = 0,
+        Action? onComplete = null) =>
         Slide(panel, inwards: true, timing, direction, delay, onComplete);
 
     /// <summary>Slides a panel from its place off screen. The action runs only when the slide gets there.</summary>
     public static RoutineHandle TransitionOut(
-        this Component? panel, TweenTiming timing, VelkTransitionDirection direction, float delay = 0, Action? onComplete = null) =>
+        this Component? panel, TweenTiming timing, VelkTransitionDirection direction, float delay = 0,
+        Action? onComplete = null) =>
         Slide(panel, inwards: false, timing, direction, delay, onComplete);
 
     private static RoutineHandle Slide(

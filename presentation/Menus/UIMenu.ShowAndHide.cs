@@ -108,7 +108,7 @@ public abstract partial class UIMenu
         }
     }
 
-    /// <summary>Gives an action for each panel to call when it is finished; the last call runs <paramref name="action"/>.</summary>
+    /// <summary>Gives an action for each panel to call when it is finished; the last call runs the given one.</summary>
     private Action AfterEveryPanel(Action action)
     {
         var finished = 0;

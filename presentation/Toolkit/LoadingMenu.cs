@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace VelkCore;
 
-/// <summary>A loading screen. Its caller shows it; it hides itself when the wait is over, and then runs the load action.</summary>
+/// <summary>A loading screen. Its caller shows it; it hides itself when the wait is over, then runs the load action.</summary>
 public class LoadingMenu : UIMenu
 {
     private const float ScenePollSeconds = 0.5f;
