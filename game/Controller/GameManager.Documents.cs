@@ -1,0 +1,98 @@
+using System.Globalization;
+
+// An error or an unreadable document leaves the earlier copy in place and raises nothing.
+public sealed partial class GameManager
+{
+    private static T? Read<T>(BackendResult result, string tag) where T : class
+    {
+        result.LogConsole(tag);
+        return result.HasError() ? null : result.Content.DeserializeJsonTryCatch<T>();
+    }
+
+    private void UpdateUserFinance(BackendResult result)
+    {
+        if (Read<KivoUserFinance>(result, nameof(UpdateUserFinance)) is not { } finance)
+            return;
+
+        LastFinance = finance;
+        UserFinanceUpdateEvent?.Invoke(finance);
+    }
+
+    private void UpdateUserPersonalInformation(BackendResult result)
+    {
+        if (Read<KivoUserPersonalInformation>(result, nameof(UpdateUserPersonalInformation)) is not { } information)
+            return;
+
+        LastPersonalInformation = information;
+        UserPersonalInformationEvent?.Invoke(information);
+    }
+
+    private void UpdateUserBasicInformation(BackendResult result)
+    {
+        var information = Read<KivoUserBasicInformation>(result, nameof(UpdateUserBasicInformation));
+        if (result.HasError())
+            return;
+
+        if (information is null)
+        {
+            DebugLog.Message("SIGN OUT");
+            VelkFirebaseAuth.SignOut();
+            return;
+        }
+
+        LastBasicInformation = information;
+        UserBasicInformationEvent?.Invoke(information);
+        if (information.SuspendedUntil > VelkTime.CurrentServerTime)
+            ShowSuspension(information.SuspendedUntil);
+        else if (string.IsNullOrEmpty(information.ReferralCode))
+            ServerCalls.GenerateReferral(reply => reply.ReportError("Generate-Referral"));
+    }
+
+    private static void ShowSuspension(DateTime until) =>
+        ModalPopupMenu.ShowOkModal(
+            "{suspend_account}",
+            "{suspend_account_until}".LocalizationArguments(until.ToString(CultureInfo.InvariantCulture).ToStringColor(Color.Yellow)),
+            "{generic_ok}",
+            VelkFirebaseAuth.SignOut);
+
+    private void UpdateActiveMatches(BackendResult result)
+    {
+        if (Read<Dictionary<string, KivoActiveMatchData>>(result, nameof(UpdateActiveMatches)) is not { } matches)
+            return;
+
+        ActiveMatchDatas = matches;
+        MatchUpdateEvent?.Invoke(LocalClientMatchData, matches);
+    }
+
+    private void UpdateActiveBettingTier(BackendResult result)
+    {
+        if (Read<KivoActiveBettingTier>(result, nameof(UpdateActiveBettingTier))?.ActiveTier?.TierId is { Length: > 0 } id)
+            VelkFirebaseFirestore.GetDocument(DocumentPaths.BettingTiers, id, WhileSignedIn(ReceiveCurrentActiveBettingTier));
+    }
+
+    private void ReceiveCurrentActiveBettingTier(BackendResult result)
+    {
+        if (Read<KivoBettingTier>(result, nameof(ReceiveCurrentActiveBettingTier)) is not { } tier)
+            return;
+
+        LastBettingTier = tier;
+        BettingTierUpdateEvent?.Invoke(tier);
+    }
+
+    private void UpdateActiveTaxPercentages(BackendResult result)
+    {
+        if (Read<KivoActiveTaxPercentages>(result, nameof(UpdateActiveTaxPercentages))?.ActiveTaxes?.TaxesId is { Length: > 0 } id)
+            VelkFirebaseFirestore.GetDocument(DocumentPaths.TaxPercentages, id, WhileSignedIn(ReceiveCurrentActiveTaxPercentages));
+    }
+
+    private void ReceiveCurrentActiveTaxPercentages(BackendResult result)
+    {
+        if (Read<KivoTaxPercentages>(result, nameof(ReceiveCurrentActiveTaxPercentages)) is not { } taxes)
+            return;
+
+        LastTaxPercentage = taxes;
+        TaxPercentagesUpdateEvent?.Invoke(taxes);
+    }
+
+    private static void UpdateTranslations(BackendResult result) => KivoLocalizationManager.Instance.UpdateTranslations(result);
+}
