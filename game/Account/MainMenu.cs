@@ -28,7 +28,7 @@ public sealed partial class MainMenu : UIMenu
     public static MainMenu Open() =>
         UIManager.Instance.GetMenu<MainMenu>() is { IsOpen: true } open ? open : UIManager.Instance.ShowOnly<MainMenu>()!;
 
-    public override void OnMenuCreated()
+    protected override void OnMenuCreated()
     {
         base.OnMenuCreated();
         SettingsButtons.ForEach(button => button.Clicked += () => UIManager.Instance.TryShow<SettingsMenu>());

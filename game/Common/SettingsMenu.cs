@@ -6,7 +6,7 @@ public sealed class SettingsMenu : UIMenu
     public Toggle MusicToggle = null!;
     public AudioMixer Music = null!;
 
-    public override void OnMenuCreated()
+    protected override void OnMenuCreated()
     {
         base.OnMenuCreated();
         BackgroundButton.Clicked += Hide;

@@ -62,9 +62,8 @@ public static class Theme
 
     public static class Size
     {
-        /// <summary>The least height of anything to tap.</summary>
+        public const float SmallestTap = 96;
         public const float Tap = 104;
-
         public const float Button = 128;
         public const float Field = 120;
         public const float Icon = 60;

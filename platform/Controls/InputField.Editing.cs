@@ -49,6 +49,10 @@ public sealed partial class InputField
             case Key.Right: MoveCaret(collapses ? SelectionEnd : StepFromCaret(1, control), shift); break;
             case Key.Home: MoveCaret(0, shift); break;
             case Key.End: MoveCaret(_text.Length, shift); break;
+            case Key.Backspace when _text == "" && Previous is { IsUsable: true }:
+                Previous.Activate();
+                Previous.HandleKey(key, modifiers);
+                break;
             case Key.Backspace: Erase(-1, control); break;
             case Key.Delete: Erase(1, control); break;
             case Key.Tab: FocusNeighbour(shift ? -1 : 1); break;
@@ -77,6 +81,10 @@ public sealed partial class InputField
         if (_anchor == _caret)
             _caret = StepFromCaret(direction, byWord);
         Insert("");
+
+        // A row of boxes moves the focus on after any change, but what is typed next belongs where the gap is.
+        if (Focused?.Previous == this)
+            Activate();
     }
 
     /// <summary>The next place for the caret: past one whole letter with its accents, or to the next start of a word.</summary>

@@ -25,6 +25,9 @@ public sealed partial class InputField : Selectable
     /// <summary>Enter clicks it.</summary>
     public Button? SubmitButton { get; set; }
 
+    /// <summary>For a row of boxes that spell one text: Backspace in an empty box goes on in this one.</summary>
+    public InputField? Previous { get; set; }
+
     /// <summary>The text is masked and cannot be copied.</summary>
     public bool IsSecret { get; set; }
 

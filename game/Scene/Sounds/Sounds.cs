@@ -4,10 +4,7 @@ using static Instrument;
 /// <summary>Every sound of the game. All are in C major, so that any of them may fall over the music or over another.</summary>
 public static partial class Sounds
 {
-    private const string BackgroundVolume = "BackgroundVolume";
-    private const string EffectsVolume = "SFXVolume";
-
-    public static readonly AudioMixer Mixer = new(BackgroundVolume, EffectsVolume);
+    public static readonly AudioMixer Mixer = new(PreferenceKeys.MusicVolume, PreferenceKeys.EffectsVolume);
 
     public static readonly VelkAudioId Click = Effect(Track.Clip("Click", 0.14f, peak: 0.22f, track => Wood.Play(track, 0, 79)));
 
@@ -24,13 +21,13 @@ public static partial class Sounds
     public static readonly VelkAudioId Music = new()
     {
         Clip = Track.Clip("Music", Bars * BeatsPerBar * Beat, peak: 0.17f, ComposeMusic, loops: true),
-        Mixer = Mixer.GetGroup(BackgroundVolume),
+        Mixer = Mixer.GetGroup(PreferenceKeys.MusicVolume),
         VolumeFromTo = new Vector2(0, 1),
         VolumeTweenTiming = new(2, EaseCurve.Smooth),
     };
 
     private static VelkAudioId Effect(AudioClip clip, float delay = 0) =>
-        new() { Clip = clip, Mixer = Mixer.GetGroup(EffectsVolume), Delay = delay };
+        new() { Clip = clip, Mixer = Mixer.GetGroup(PreferenceKeys.EffectsVolume), Delay = delay };
 
     private static void ComposeBet(Track track)
     {

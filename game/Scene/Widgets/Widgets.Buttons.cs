@@ -2,7 +2,7 @@ using static Theme;
 
 public static partial class Widgets
 {
-    private const float Pill = float.PositiveInfinity;
+    public const float Pill = float.PositiveInfinity;
 
     // A veil over the control: light under the pointer, dark when pressed or out of use.
     private static readonly ColorSet VeilColors = new(
