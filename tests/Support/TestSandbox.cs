@@ -11,15 +11,22 @@ public sealed record OutboxMessage(string To, string Text, string Code);
 /// <summary>A real sandbox inside the process, in a temporary folder, on the clock that it is given.</summary>
 public sealed class TestSandbox : IDisposable
 {
-    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("kivo-");
+    private readonly DirectoryInfo _folder;
+    private readonly bool _keepsFolder;
     private readonly List<IBackendClient> _clients = [];
     private readonly SandboxOptions _options;
     private SandboxServer? _server;
     private Socket? _portKeeper;
 
     /// <param name="settings">Such as <c>--Sandbox:Stake=50</c>.</param>
-    public TestSandbox(TimeProvider clock, params string[] settings)
+    public TestSandbox(TimeProvider clock, params string[] settings) : this(null, clock, settings)
     {
+    }
+
+    /// <param name="folder">Outlives this sandbox, so that a later one can go on where it stopped.</param>
+    public TestSandbox(DirectoryInfo? folder, TimeProvider clock, params string[] settings)
+    {
+        (_folder, _keepsFolder) = (folder ?? Directory.CreateTempSubdirectory("kivo-"), folder is not null);
         _options = new SandboxOptions
         {
             DataDirectory = Path.Combine(_folder.FullName, "sandbox"),
@@ -92,7 +99,8 @@ public sealed class TestSandbox : IDisposable
     {
         _clients.ForEach(client => client.Dispose());
         ShutDown();
-        _folder.Delete(recursive: true);
+        if (!_keepsFolder)
+            _folder.Delete(recursive: true);
     }
 
     private IBackendClient Own(IBackendClient client)
