@@ -78,6 +78,7 @@ public sealed class AccountJourneys
         player.Type("9");
         Assert.Equal("19", string.Concat(MainMenu.Open().PhoneVerificationInputs.Select(box => box.Text)));
 
+        player.WaitUntil(() => GameManager.Instance.LastBasicInformation is { SmsCodeSent: true });
         player.Tap("{resend_code}");
         player.WaitForPartOf("s to resend SMS.");
         player.Tap("OK");

@@ -13,6 +13,9 @@ namespace KivoTests;
 /// </remarks>
 public static class Cold
 {
+    // Every running test blocks a pool thread, and the sandboxes and clients beside them must not have to wait for new ones.
+    static Cold() => ThreadPool.SetMinThreads(Environment.ProcessorCount * 8, Environment.ProcessorCount);
+
     public static void Run(Action body) => RunCopy(body);
 
     /// <summary>Also makes a <typeparamref name="T"/> for the body, and disposes of it afterwards.</summary>
