@@ -19,6 +19,7 @@ internal sealed class Voice(AudioClip clip, float delaySeconds)
     private double _delay = delaySeconds > 0 ? Math.Round((double)delaySeconds * AudioOutput.SampleRate) : 0;
     private double _position;
     private float _gain;
+    private bool _begun;
 
     public bool HasEnded => _ended;
 
@@ -54,7 +55,7 @@ internal sealed class Voice(AudioClip clip, float delaySeconds)
             return;
 
         // A sound keeps its own attack.
-        if (_position == 0)
+        if (!_begun)
             _gain = target;
 
         var pitch = _pitch;
@@ -80,6 +81,7 @@ internal sealed class Voice(AudioClip clip, float delaySeconds)
 
     private void Advance(double frames)
     {
+        _begun |= frames > 0;
         _position += frames;
         if (_position < clip.Frames)
             return;

@@ -19,12 +19,12 @@ public static partial class CoinEffects
     /// </summary>
     public static SceneObject Shower()
     {
-        var leap = Fountain(Art.Coin, count: 46, speed: new(700, 2100));
+        var leap = Fountain(Art.Coin, count: 56, speed: new(700, 2100));
         leap.Main.Loop = false;
         return Node("Coin shower",
             Emitter("Sparkles", Sparkles(new(1000, 1250))).At(Alignment.Center, 0, 260, 0),
-            Emitter("Far rain", Rain(Art.Coin, 1120, perSecond: 6, size: new(30, 44), gravity: 170)).At(Alignment.Top, 0, 50, 0),
-            Emitter("Near rain", Rain(Art.Coin, 1120, perSecond: 6, size: new(54, 80), gravity: 330)).At(Alignment.Top, 0, 50, 0),
+            Emitter("Far rain", Rain(Art.Coin, 1120, perSecond: 10, size: new(30, 44), gravity: 170)).At(Alignment.Top, 0, 50, 0),
+            Emitter("Near rain", Rain(Art.Coin, 1120, perSecond: 9, size: new(54, 80), gravity: 330)).At(Alignment.Top, 0, 50, 0),
             Emitter("Leap", leap).At(Alignment.Center, 0, 200, 0));
     }
 

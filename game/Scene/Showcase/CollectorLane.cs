@@ -1,7 +1,7 @@
 /// <summary>Rolls the showcase's ball to wherever the lane is clicked, and lays out new coins when the last has gone.</summary>
 public sealed class CollectorLane : Component, IClickHandler
 {
-    private const float UnitsPerSecond = 420;
+    private const float UnitsPerSecond = 340;
     private const float RefillDelay = 1.2f;
 
     public UiRect Ball = null!;

@@ -3,7 +3,7 @@ using static Widgets;
 
 public static partial class ShowcaseScene
 {
-    private const float CoinStageHeight = 400;
+    private const float CoinStageHeight = 360;
     private const float ChoiceHeight = 96;
 
     private static SceneObject CoinEffectsCard()
@@ -20,8 +20,8 @@ public static partial class ShowcaseScene
         var background = Chip("Toggle Background", Words("Background"), show.showPlane, out var backgroundToggle);
         backgroundToggle.ValueChanged += show.TogglePanel_Change;
         var faces = ShowcaseArt.Coins[0].Select(coin => Picture("Coin", coin).At(Alignment.Center, 0, 0, 68));
-        return Exhibit("Coin effects",
-                Stage("Coin effects", "Choose below", [.. show.planes, .. show.templates]).High(CoinStageHeight),
+        return Exhibit("Coin effects", "Choose a coin and its motion",
+                Stage([.. show.planes, .. show.templates]).High(CoinStageHeight),
                 Choices(ShowCoin.CoinTypeToggles, [Words("Gold"), Words("Silver")], show.CoinType_Change, out show.tgGroupCoinType)
                     .Holding(background),
                 Choices(ShowCoin.CoinIndexToggles, [.. faces], show.CoinIndex_Change, out show.tgGroupCoinIndex),

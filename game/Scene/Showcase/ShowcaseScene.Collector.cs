@@ -3,7 +3,7 @@ using static Widgets;
 
 public static partial class ShowcaseScene
 {
-    private const float LaneLevel = -44;
+    private const float LaneLevel = -22;
     private const float RollerSize = 100;
     private const float PickupSize = 60;
 
@@ -20,12 +20,12 @@ public static partial class ShowcaseScene
             Face = roller.Transform.Find("Plate")!,
             Reach = new(-410, 270),
             Coins = Node("Coins").Transform,
-            CoinsTemplate = Node("Row", Enumerable.Range(0, 5).Select(i => Pickup(-250 + 125 * i))),
+            CoinsTemplate = Node("Row", Enumerable.Range(0, 3).Select(i => Pickup(-220 + 210 * i))),
         };
         var flights = CoinEffects.Flights(roller.Transform, purse.Transform, out _);
         var floor = Node("Floor").With(Plate(Colors.Outline, 3)).At(Alignment.Center, -70, LaneLevel - RollerSize / 2 - 3, 780, 6);
-        return Exhibit("Collector",
-            Stage("Collector", "Click to roll the ball", floor, lane.Coins.SceneObject, roller, purse, flights).With(lane).High(270));
+        return Exhibit("Collector", "Click to roll the ball",
+            Stage(floor, lane.Coins.SceneObject, roller, purse, flights).With(lane).High(220));
     }
 
     private static SceneObject Pickup(float x)
@@ -35,8 +35,11 @@ public static partial class ShowcaseScene
         return coin.With(new Collider2D { Radius = PickupSize / 2 });
     }
 
-    private static SceneObject PickupNumber() =>
-        Node("Pickup", CoinEffects.Burst(), Label("+7", Text.Value.In(Colors.Win)).At(Alignment.Center, 0, 0, 120, 70))
+    private static SceneObject PickupNumber()
+    {
+        var burst = CoinEffects.Burst();
+        burst.Transform.LocalScale = new Vector3(0.65f);
+        return Node("Pickup", burst, Label("+7", Text.Value.In(Colors.Win)).At(Alignment.Center, 0, 0, 120, 70))
             .At(Alignment.Center, 0, 0, 0)
             .With(new CanvasGroup())
             .With(CoinEffects.Playing(new AnimationClip(1, static (pickup, progress) =>
@@ -44,4 +47,5 @@ public static partial class ShowcaseScene
                 pickup.GetComponent<CanvasGroup>()!.Alpha = 1 - EaseCurve.CubicIn.Evaluate(progress);
                 pickup.Transform.Children[1].LocalPosition = Vector3.UnitY * 96 * EaseCurve.CubicOut.Evaluate(progress);
             })));
+    }
 }

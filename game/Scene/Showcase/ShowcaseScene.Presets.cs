@@ -4,7 +4,7 @@ using static Widgets;
 public static partial class ShowcaseScene
 {
     // The presets are laid out in a small world of their own.
-    private const float UnitsPerWorldUnit = 72;
+    private const float UnitsPerWorldUnit = 70;
 
     private static SceneObject PresetsCard()
     {
@@ -14,11 +14,11 @@ public static partial class ShowcaseScene
         carrier.With(new Particle_System_Script { current_ParticleSystem = particles, current_TransPos = carrier.Transform });
 
         var origin = -ParticlePreset.BoxPlace * UnitsPerWorldUnit;
-        var world = Node("World", carrier).At(Alignment.Center, origin.X, origin.Y - 60, 0);
+        var world = Node("World", carrier).At(Alignment.Center, origin.X, origin.Y - 80, 0);
         world.Transform.LocalScale = new Vector3(UnitsPerWorldUnit);
 
-        var label = Label("", Text.Link).FromBottom(Gap.Small, 50);
-        return Exhibit("Presets", Stage("Particle presets", "Left and right arrow keys", world, label).GrowHigh())
+        var label = Label("", Text.Link).High(44);
+        return Exhibit("Particle presets", "Left and right arrow keys", Stage(world).GrowHigh(), label)
             .GrowHigh()
             .With(new Resources_Holder_Singleton
             {

@@ -16,14 +16,15 @@ public static partial class ShowcaseScene
                     PresetsCard())
                 .Fill(new(Gap.Medium)));
 
-    private static SceneObject Exhibit(string name, params IEnumerable<SceneObject> rows) =>
-        Column(name, Gap.Small, rows).Padded(new(Inset)).With(CardFace());
+    private static SceneObject Exhibit(string title, string hint, params IEnumerable<SceneObject> rows)
+    {
+        var heading = Node("Heading",
+            Label(title, Text.Caption.Left.In(Colors.Text)).Fill(new(Gap.Small, 0)),
+            Label(hint, Text.Note.Right).Fill(new(Gap.Small, 0)));
+        return Column(title, Gap.Small, [heading.High(40), .. rows]).Padded(new(Inset)).With(CardFace());
+    }
 
-    /// <summary>A dark well that keeps an effect inside it, with a title and a hint along its top.</summary>
-    private static SceneObject Stage(string title, string hint, params IEnumerable<SceneObject> children) =>
-        Node(title,
-                Node("View", children).With(new RectMask()),
-                Label(title, Text.Caption.Left.In(Colors.Text)).FromTop(Gap.Small, 44, Gap.Medium),
-                Label(hint, Text.Note.Right).FromTop(Gap.Small, 44, Gap.Medium))
-            .With(Plate(Colors.Field, Size.FieldRadius));
+    /// <summary>A dark well that keeps an effect inside it.</summary>
+    private static SceneObject Stage(params IEnumerable<SceneObject> children) =>
+        Node("Stage", children).With(Plate(Colors.Field, Size.FieldRadius)).With(new RectMask());
 }

@@ -12,7 +12,7 @@ public static partial class Sounds
 
     public static readonly VelkAudioId Discard = Effect(Track.Clip("Discard", 1.2f, peak: 0.36f, ComposeDiscard));
 
-    public static readonly VelkAudioId Drum = Effect(Track.Clip("Drum", 17, peak: 0.5f, ComposeDrum), delay: 1);
+    public static readonly VelkAudioId Drum = Effect(Track.Clip("Drum", 17, peak: 0.6f, ComposeDrum), delay: 1);
 
     public static readonly VelkAudioId Win = Effect(Track.Clip("Win", 4.6f, peak: 0.62f, ComposeWin));
 

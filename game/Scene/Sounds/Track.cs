@@ -7,7 +7,9 @@ public sealed class Track(float[] samples, bool loops)
 
     // After this many of its decay times a partial is 70 dB down.
     private const float DecaysToSilence = 8;
-    private const float ClosingSeconds = 0.04f;
+
+    // The share of a clip over which whatever still rings is faded out.
+    private const float Closing = 0.2f;
 
     private readonly int _frames = samples.Length / AudioOutput.Channels;
 
@@ -77,6 +79,6 @@ public sealed class Track(float[] samples, bool loops)
     {
         var gain = peak / Math.Max(samples.Max(), -samples.Min());
         for (var i = 0; i < samples.Length; i++)
-            samples[i] *= loops ? gain : gain * Math.Min(1, (_frames - 1 - i / 2) / (ClosingSeconds * Rate));
+            samples[i] *= loops ? gain : gain * Math.Min(1, (_frames - 1 - i / 2) / (Closing * _frames));
     }
 }
