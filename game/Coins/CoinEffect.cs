@@ -1,4 +1,6 @@
-/// <summary>A ring of coins that bursts out whenever it is enabled. Its first child is the "Target" on which they then gather.</summary>
+/// <summary>
+/// A ring of coins that bursts out whenever it is enabled. Its first child is the "Target" on which they then gather.
+/// </summary>
 public sealed class CoinEffect : Component
 {
     private const int CoinCount = 10;

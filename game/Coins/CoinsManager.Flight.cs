@@ -13,7 +13,8 @@ public sealed partial class CoinsManager
 
         public void Start(Vector3 point)
         {
-            var (coinStartPos, coinTarget) = coinDirection ? (manager.startPos, manager.target) : (manager.target, manager.startPos);
+            var coinStartPos = coinDirection ? manager.startPos : manager.target;
+            var coinTarget = coinDirection ? manager.target : manager.startPos;
             var space = manager.Transform;
             targetPosition = space.InverseTransformPoint(coinTarget.Position);
             StartLeg(space.InverseTransformPoint(coinStartPos.Position), space.InverseTransformPoint(point));

@@ -1,4 +1,6 @@
-/// <summary>Flies pooled coins between two ends by way of a given point. Flights may overlap; each keeps its own completion.</summary>
+/// <summary>
+/// Flies pooled coins between two ends by way of a given point. Flights may overlap; each keeps its own completion.
+/// </summary>
 public sealed partial class CoinsManager : Component
 {
     public SceneObject animatedCoinTemplate = null!;

@@ -1,4 +1,6 @@
-/// <summary>Steps the system of <see cref="Particle_System_Script"/> through eight presets with the left and right arrow keys.</summary>
+/// <summary>
+/// Steps the system of <see cref="Particle_System_Script"/> through eight presets with the left and right arrow keys.
+/// </summary>
 public sealed class Resources_Holder_Singleton : ShowcaseSingleton<Resources_Holder_Singleton>
 {
     public Material? one_Of_Eight;
@@ -36,7 +38,10 @@ public sealed class Resources_Holder_Singleton : ShowcaseSingleton<Resources_Hol
             return;
 
         ReadOnlySpan<Material?> materials =
-            [one_Of_Eight, two_Of_Eight, three_Of_Eight, four_Of_Eight, five_Of_Eight, six_Of_Eight, seven_Of_Eight, eight_Of_Eight];
+        [
+            one_Of_Eight, two_Of_Eight, three_Of_Eight, four_Of_Eight,
+            five_Of_Eight, six_Of_Eight, seven_Of_Eight, eight_Of_Eight,
+        ];
         ParticlePreset.All[index].Apply(script.current_ParticleSystem, script.current_TransPos, materials[index]);
     }
 }

@@ -52,7 +52,8 @@ public sealed class ShowCoin : Component
     public void ShowEffect()
     {
         HideVFX();
-        templates[(coinType * ParticleTypeToggles.Length + particleType) * CoinIndexToggles.Length + coinIndex - 1].SetActive(true);
+        var kind = coinType * ParticleTypeToggles.Length + particleType;
+        templates[kind * CoinIndexToggles.Length + coinIndex - 1].SetActive(true);
     }
 
     public void HideVFX()

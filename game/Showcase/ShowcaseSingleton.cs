@@ -1,4 +1,6 @@
-/// <summary>The first of its kind becomes <see cref="Instance"/> and survives scene loads; a second destroys its own object.</summary>
+/// <summary>
+/// The first of its kind becomes <see cref="Instance"/> and survives scene loads; a second destroys its own object.
+/// </summary>
 public abstract class ShowcaseSingleton<T> : Component where T : ShowcaseSingleton<T>
 {
     public static T? Instance { get; private set; }

@@ -8,14 +8,16 @@ public sealed class AudioClip
 
     /// <param name="name">For the log and for tests.</param>
     /// <param name="seconds">Its length.</param>
-    /// <param name="synthesise">Fills a silent buffer of left and right samples in turn. Runs once, on a pool thread.</param>
+    /// <param name="synthesise">Fills a silent buffer of left and right samples in turn. Runs once, on its own thread.</param>
     public AudioClip(string name, float seconds, Action<float[]> synthesise)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
         Name = name;
         Frames = Math.Max(1, (int)Math.Round((double)seconds * AudioOutput.SampleRate));
         _synthesise = synthesise;
-        _samples = new(() => Task.Run(Synthesise));
+
+        // On a busy thread pool a click would come late.
+        _samples = new(() => Task.Factory.StartNew(Synthesise, default, TaskCreationOptions.LongRunning, TaskScheduler.Default));
     }
 
     public string Name { get; }

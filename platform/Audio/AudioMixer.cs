@@ -6,7 +6,8 @@ public sealed class AudioMixer(params string[] parameters)
     /// <summary>Nothing is heard at this volume or below it.</summary>
     public const float Silence = -80;
 
-    private readonly Dictionary<string, AudioMixerGroup> _groups = parameters.ToDictionary(name => name, _ => new AudioMixerGroup());
+    private readonly Dictionary<string, AudioMixerGroup> _groups =
+        parameters.ToDictionary(name => name, _ => new AudioMixerGroup());
 
     /// <summary>The group whose volume a parameter sets.</summary>
     public AudioMixerGroup GetGroup(string parameter) => _groups[parameter];
@@ -30,7 +31,9 @@ public sealed class AudioMixer(params string[] parameters)
     }
 }
 
-/// <summary>An output that sources share, so that one parameter of the <see cref="AudioMixer"/> sets the volume of them all.</summary>
+/// <summary>
+/// An output that sources share, so that one parameter of the <see cref="AudioMixer"/> sets the volume of them all.
+/// </summary>
 public sealed class AudioMixerGroup
 {
     private const float Loudest = 20;

@@ -28,7 +28,9 @@ public static class AudioOutput
         set => _paused = value;
     }
 
-    /// <summary>Overwrites a buffer with what comes next: left and right samples in turn, from -1 to 1. Any thread may call it.</summary>
+    /// <summary>
+    /// Overwrites a buffer with what comes next: left and right samples in turn, from -1 to 1. Any thread may call it.
+    /// </summary>
     /// <param name="buffer">Of any even length.</param>
     /// <param name="waitForClips">
     /// For a listener that is not in real time. Otherwise a sound whose samples are still being made starts when they are.

@@ -1,6 +1,8 @@
 namespace VelkPlatform;
 
-/// <summary>Plays the clip of one state at a time. Disabling it takes it back to its first state and clears its parameters.</summary>
+/// <summary>
+/// Plays the clip of one state at a time. Disabling it takes it back to its first state and clears its parameters.
+/// </summary>
 public sealed class Animator : Component
 {
     private readonly Dictionary<string, int> _integers = [];

@@ -48,7 +48,8 @@ public sealed partial class ParticleSystem
         {
             var radians = Vector2.DegreesToRadians(particle.Turn);
             var facing = Math.Abs(MathF.Cos(radians.Y));
-            var placement = Matrix3x2.CreateScale(float.Lerp(Thickness, 1, facing), upright) * Matrix3x2.CreateRotation(-radians.X);
+            var width = float.Lerp(Thickness, 1, facing);
+            var placement = Matrix3x2.CreateScale(width, upright) * Matrix3x2.CreateRotation(-radians.X);
             placement.Translation = new Vector2(particle.Position.X, -particle.Position.Y);
             var half = ShownSize(particle) / 2;
             canvas.SetMatrix(space.PreConcat(placement.ToSkia()));

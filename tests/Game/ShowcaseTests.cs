@@ -104,5 +104,6 @@ public class ShowcaseTests
         host.Step();
     }
 
-    private static IEnumerable<int> Active(SceneObject[] objects) => Enumerable.Range(0, objects.Length).Where(i => objects[i].ActiveSelf);
+    private static IEnumerable<int> Active(SceneObject[] objects) =>
+        Enumerable.Range(0, objects.Length).Where(i => objects[i].ActiveSelf);
 }

@@ -104,7 +104,8 @@ public class ParticleTests
     public void ACopyHasSettingsOfItsOwn() => Cold.Run(() =>
     {
         var gradient = new Gradient { ColorKeys = [new(Color.Red, 0)] };
-        var original = new SceneObject("Sparks").AddComponent(new ParticleSystem { Main = { Gravity = 7, StartColor = gradient } });
+        var original = new SceneObject("Sparks")
+            .AddComponent(new ParticleSystem { Main = { Gravity = 7, StartColor = gradient } });
 
         var copy = Scene.Instantiate(original);
         original.Main.Gravity = 0;

@@ -2,7 +2,9 @@ namespace KivoTests;
 
 public sealed partial class HeadlessHost
 {
-    /// <summary>As <see cref="RunFor"/>, with a sound device attached. Gives what it played: left and right samples in turn.</summary>
+    /// <summary>
+    /// As <see cref="RunFor"/>, with a sound device attached. Gives what it played: left and right samples in turn.
+    /// </summary>
     public float[] Listen(float seconds)
     {
         var perFrame = (int)MathF.Round(FrameSeconds * AudioOutput.SampleRate) * AudioOutput.Channels;

@@ -31,7 +31,8 @@ public static partial class CoinEffects
     public static SceneObject Emitter(string name, ParticleSystem particles) => Node(name).With(particles);
 
     /// <summary>Coins that tumble down from a level line, and are gone when they have fallen a given depth.</summary>
-    public static ParticleSystem Rain(Sprite coin, float width, float perSecond, FloatRange size, float gravity, float depth = 1700)
+    public static ParticleSystem Rain(
+        Sprite coin, float width, float perSecond, FloatRange size, float gravity, float depth = 1700)
     {
         var rain = Tumbling(coin, size, gravity, seconds: MathF.Sqrt(2 * depth / gravity) * 0.85f);
         rain.Main.StartSpeed = new(60, 200);

@@ -35,7 +35,9 @@ public static partial class CoinEffects
             out manager);
     }
 
-    /// <summary>Each time it is shown, a ring of coins springs from its middle, turns over, and gathers at an offset from it.</summary>
+    /// <summary>
+    /// Each time it is shown, a ring of coins springs from its middle, turns over, and gathers at an offset from it.
+    /// </summary>
     public static SceneObject Burst(Vector2 gatherAt = default)
     {
         var turn = new AnimationClip(0.3f, Flip)
@@ -55,7 +57,8 @@ public static partial class CoinEffects
 
     private static SceneObject Coin(float diameter) => Picture("Coin", Art.Coin).At(Alignment.Center, 0, 0, diameter);
 
-    private static void FadeIn(SceneObject glow, float progress) => glow.GetComponent<Image>()!.Tint = Color.White.WithAlpha(progress);
+    private static void FadeIn(SceneObject glow, float progress) =>
+        glow.GetComponent<Image>()!.Tint = Color.White.WithAlpha(progress);
 
     private static void Flip(SceneObject coin, float progress) =>
         coin.Transform.LocalScale = new Vector3(float.Lerp(0.2f, 1, Math.Abs(MathF.Cos(progress * MathF.PI))), 1, 1);

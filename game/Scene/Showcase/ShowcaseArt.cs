@@ -18,7 +18,8 @@ public static class ShowcaseArt
     /// <summary>A stage's background: a light of the colour 0xRRGGBB that rises from its foot.</summary>
     public static Sprite Plane(uint rgb) => new((canvas, size) =>
     {
-        using var paint = Brush.Radial(new(size.Width / 2, size.Height), size.Width * 0.6f, (0, Color.Hex(rgb)), (1, Color.Hex(rgb, 0)));
+        using var paint = Brush.Radial(
+            new(size.Width / 2, size.Height), size.Width * 0.6f, (0, Color.Hex(rgb)), (1, Color.Hex(rgb, 0)));
         canvas.DrawRoundRect(SKRect.Create(size), Theme.Size.FieldRadius, Theme.Size.FieldRadius, paint);
     });
 
@@ -40,7 +41,8 @@ public static class ShowcaseArt
     }));
 
     private static Sprite[] Mint(Func<Color, Color> metal) =>
-        Array.ConvertAll([Emblems.Spark, Emblems.Star, Emblems.Heart, Emblems.Crown, Emblems.Gem], emblem => Art.Minted(emblem, metal));
+        Array.ConvertAll(
+            [Emblems.Spark, Emblems.Star, Emblems.Heart, Emblems.Crown, Emblems.Gem], emblem => Art.Minted(emblem, metal));
 
     private static Color Silver(Color gold) => new(gold.G, gold.G + 0.03f, gold.G + 0.11f, gold.A);
 }

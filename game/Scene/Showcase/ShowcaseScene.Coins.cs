@@ -19,11 +19,11 @@ public static partial class ShowcaseScene
 
         var background = Chip("Toggle Background", Words("Background"), show.showPlane, out var backgroundToggle);
         backgroundToggle.ValueChanged += show.TogglePanel_Change;
+        SceneObject[] metals = [Words("Gold"), Words("Silver")];
         var faces = ShowcaseArt.Coins[0].Select(coin => Picture("Coin", coin).At(Alignment.Center, 0, 0, 68));
         return Exhibit("Coin effects", "Choose a coin and its motion",
                 Stage([.. show.planes, .. show.templates]).High(CoinStageHeight),
-                Choices(ShowCoin.CoinTypeToggles, [Words("Gold"), Words("Silver")], show.CoinType_Change, out show.tgGroupCoinType)
-                    .Holding(background),
+                Choices(ShowCoin.CoinTypeToggles, metals, show.CoinType_Change, out show.tgGroupCoinType).Holding(background),
                 Choices(ShowCoin.CoinIndexToggles, [.. faces], show.CoinIndex_Change, out show.tgGroupCoinIndex),
                 Choices(
                     ShowCoin.ParticleTypeToggles,
@@ -41,7 +41,8 @@ public static partial class ShowcaseScene
             CoinEffects.Emitter("Explode", CoinEffects.Fountain(coin, 40, new(500, 1300))).At(Alignment.Bottom, 0, 60, 0)),
     ];
 
-    private static SceneObject Falling(string name, ParticleSystem rain) => CoinEffects.Emitter(name, rain).At(Alignment.Top, 0, 40, 0);
+    private static SceneObject Falling(string name, ParticleSystem rain) =>
+        CoinEffects.Emitter(name, rain).At(Alignment.Top, 0, 40, 0);
 
     /// <summary>A row of toggles of which one is on, to begin with the first.</summary>
     private static SceneObject Choices(string[] names, SceneObject[] faces, Action changed, out ToggleGroup group)

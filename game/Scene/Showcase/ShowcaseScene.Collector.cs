@@ -18,12 +18,13 @@ public static partial class ShowcaseScene
         {
             Ball = roller.UiRect,
             Face = roller.Transform.Find("Plate")!,
-            Reach = new(-410, 270),
+            Reach = new(-410, 290),
             Coins = Node("Coins").Transform,
             CoinsTemplate = Node("Row", Enumerable.Range(0, 3).Select(i => Pickup(-220 + 210 * i))),
         };
         var flights = CoinEffects.Flights(roller.Transform, purse.Transform, out _);
-        var floor = Node("Floor").With(Plate(Colors.Outline, 3)).At(Alignment.Center, -70, LaneLevel - RollerSize / 2 - 3, 780, 6);
+        var floor = Node("Floor").With(Plate(Colors.Outline, 3))
+            .At(Alignment.Center, -60, LaneLevel - RollerSize / 2 - 3, 800, 6);
         return Exhibit("Collector", "Click to roll the ball",
             Stage(floor, lane.Coins.SceneObject, roller, purse, flights).With(lane).High(220));
     }
