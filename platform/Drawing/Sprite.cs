@@ -16,5 +16,6 @@ public sealed class Sprite(Action<SKCanvas, SKSize> paint)
         paint(canvas);
     });
 
-    internal void Paint(SKCanvas canvas, SKSize size) => paint(canvas, size);
+    /// <summary>Paints the art afresh, past the cache.</summary>
+    public void Paint(SKCanvas canvas, SKSize size) => paint(canvas, size);
 }
