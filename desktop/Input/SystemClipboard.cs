@@ -1,0 +1,10 @@
+namespace KivoDesktop;
+
+internal sealed class SystemClipboard : IClipboard
+{
+    public string Text
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+}
