@@ -95,7 +95,11 @@ public static class SceneBuilding
     public static SceneObject GrowHigh(this SceneObject node) => node.Wish(1, 0, 0, 1);
 
     /// <summary>Its parent's row or column leaves it where it is put.</summary>
-    public static SceneObject Floating(this SceneObject node) => node.With(new LayoutElement { IgnoreLayout = true });
+    public static SceneObject Floating(this SceneObject node)
+    {
+        node.GetOrAddComponent<LayoutElement>().IgnoreLayout = true;
+        return node;
+    }
 
     /// <summary>A row or column outside any other takes the height of its content.</summary>
     public static SceneObject FitHeight(this SceneObject node) => node.With(new ContentSizeFitter { FitHeight = true });

@@ -1,0 +1,76 @@
+using KivoKivo;
+using VelkCore;
+
+namespace KivoTests;
+
+public sealed class GameManagerTests
+{
+    private static GameManager Game => GameManager.Instance;
+
+    [Fact]
+    public void The_default_stands_in_for_a_missing_value_but_not_for_an_unreadable_one() => Cold.Run(() =>
+    {
+        var game = new GameManager();
+        Assert.Equal(5, game.GetConfigValue("number", 5));
+
+        game.RemoteConfigData = new() { ["number"] = "12", ["half"] = "0.5", ["word"] = "?", ["quoted"] = "\"x\"" };
+        Assert.Equal((12, 0, 5), (game.GetConfigValue("number", 5), game.GetConfigValue("word", 5), game.GetConfigValue("none", 5)));
+        Assert.Equal(0.5f, game.GetConfigValue("half", 1f));
+        Assert.Equal(("?", "x"), (game.GetConfigValue("word", ""), game.GetConfigValue("quoted", "")));
+    });
+
+    [Fact]
+    public void A_reply_that_arrives_after_sign_out_is_dropped_and_nothing_of_the_player_stays() => Cold.Run((Gamer player) =>
+    {
+        player.LaunchSignedIn();
+        var arrived = 0;
+        var handler = Game.WhileSignedIn(_ => arrived++);
+        handler(default);
+
+        VelkFirebaseAuth.SignOut();
+        player.WaitForText("Sign in");
+        Assert.Empty(VelkFirebaseFirestore.FirebaseListeners);
+        Assert.True(Game is { LastFinance: null, LastBasicInformation: null, ActiveMatchDatas.Count: 0, RemoteConfigData: not null });
+
+        player.SignIn();
+        player.WaitForGameScreen();
+        handler(default);
+        Assert.Equal(1, arrived);
+    });
+
+    [Fact]
+    public void A_configuration_that_cannot_be_fetched_offers_the_retry_dialog() => Cold.Run((Gamer player) =>
+    {
+        DebugLog.Written += StopAfterPing;
+        player.Launch();
+        player.WaitForText("Connection Timeout");
+        player.Sandbox.Restart();
+        player.Tap("OK");
+        player.WaitUntil(() => Game.HasConfigurationLoaded);
+
+        void StopAfterPing(LogEntry entry)
+        {
+            if (entry.Text != "VelkFirebaseRemoteConfig.FetchAndActivate")
+                return;
+
+            DebugLog.Written -= StopAfterPing;
+            player.Sandbox.Stop();
+        }
+    });
+
+    [Fact]
+    public void Sharing_copies_the_invitation_and_says_so() => Cold.Run((Gamer player) =>
+    {
+        player.LaunchSignedIn();
+        player.WaitUntil(() => Game.LastBasicInformation!.ReferralCode is { Length: > 0 });
+        Game.ShareExperience();
+        player.WaitForText("{share_copied}");
+        Assert.EndsWith("/play?invitationCode=" + Game.LastBasicInformation!.ReferralCode, Clipboard.Text);
+    });
+
+    [Theory]
+    [InlineData("3")]
+    [InlineData("\"ENDED\"")]
+    public void A_match_status_is_read_from_its_number_or_its_name(string status) =>
+        Assert.Equal(KivoMatchStatus.ENDED, $$"""{"status": {{status}}}""".DeserializeJson<KivoActiveMatchData>()!.Status);
+}
