@@ -24,7 +24,7 @@ internal static class Program
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
-        Application.ProductName = "Kivo";
+        Application.ProductName = KivoScene.ProductName;
         Application.IsDevelopmentBuild = options.IsDevelopment;
         DebugLog.Written += WriteToTerminal;
 

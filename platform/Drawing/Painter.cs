@@ -26,6 +26,9 @@ public sealed class Painter : IDisposable
 
     public float PixelsPerUnit => new Vector2(_matrix.M11, _matrix.M12).Length();
 
+    // Only a slanted edge needs smoothing, which is slow.
+    private bool IsTurned => _matrix.M12 != 0;
+
     /// <summary>A shared paint, good until the next call.</summary>
     public SKPaint Fill(Color color)
     {
@@ -45,7 +48,7 @@ public sealed class Painter : IDisposable
     public void Clip(SKRect area)
     {
         Canvas.Save();
-        Canvas.ClipRect(area);
+        Canvas.ClipRect(area, antialias: IsTurned);
     }
 
     /// <summary>Moves the edges of a rectangle onto pixel boundaries, unless the graphic is turned or scaled.</summary>
@@ -128,7 +131,7 @@ public sealed class Painter : IDisposable
         if (pixels.Width <= 0 || pixels.Height <= 0 || tint.Alpha == 0)
             return null;
 
-        _image.Color = SKColors.White.WithAlpha(tint.Alpha);
+        (_image.Color, _image.IsAntialias) = (SKColors.White.WithAlpha(tint.Alpha), IsTurned);
         return _sprites.Get(sprite, units, pixels, tint);
     }
 }
