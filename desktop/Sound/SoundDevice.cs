@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace KivoDesktop;
 
-/// <summary>Plays the engine's mix on the default sound device, if there is one. Opening is slow, so nothing waits for it.</summary>
+/// <summary>
+/// Plays the engine's mix on the default sound device, if there is one. Opening is slow, so nothing waits for it.
+/// </summary>
 internal sealed unsafe class SoundDevice : IDisposable
 {
     private const int ChunkSamples = 1024 * AudioOutput.Channels;
@@ -25,7 +27,12 @@ internal sealed unsafe class SoundDevice : IDisposable
 
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
-            var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = AudioOutput.Channels, freq = AudioOutput.SampleRate };
+            var format = new SDL_AudioSpec
+            {
+                format = SDL_AUDIO_F32,
+                channels = AudioOutput.Channels,
+                freq = AudioOutput.SampleRate,
+            };
             var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, 0);
             if (stream is not null && SDL_ResumeAudioStreamDevice(stream))
                 return true;

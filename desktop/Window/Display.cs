@@ -24,7 +24,7 @@ internal sealed unsafe class Display : IDisposable
 
         // X11 comes first because it shows plain memory. Wayland's library complains aloud when there is no compositor.
         if (OperatingSystem.IsLinux())
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11" : "x11,wayland");
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, HasWayland ? "x11,wayland" : "x11");
 
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw LaunchException.FromSdl("There is no display to open a window on");
@@ -53,6 +53,8 @@ internal sealed unsafe class Display : IDisposable
             return new Vector2Int(unit * Viewport.AspectWidth, unit * Viewport.AspectHeight);
         }
     }
+
+    private static bool HasWayland => Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is not null;
 
     public void Dispose() => SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
 }

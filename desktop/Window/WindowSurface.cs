@@ -3,7 +3,9 @@ using static SDL.SDL_PixelFormat;
 
 namespace KivoDesktop;
 
-/// <summary>The window's own pixels. The engine draws straight into them, and only what it redrew is sent to the display.</summary>
+/// <summary>
+/// The window's own pixels. The engine draws straight into them, and only what it redrew is sent to the display.
+/// </summary>
 internal sealed unsafe class WindowSurface(SDL_Window* window) : IDisposable
 {
     private readonly Compositor _compositor = new();

@@ -91,7 +91,9 @@ public sealed partial class InputField
     private int StepFromCaret(int direction, bool byWord)
     {
         var stops = CaretStops().Where(stop => !byWord || IsWordEdge(stop));
-        return direction < 0 ? stops.LastOrDefault(stop => stop < _caret) : stops.FirstOrDefault(stop => stop > _caret, _text.Length);
+        return direction < 0
+            ? stops.LastOrDefault(stop => stop < _caret)
+            : stops.FirstOrDefault(stop => stop > _caret, _text.Length);
     }
 
     private int[] CaretStops() => [.. StringInfo.ParseCombiningCharacters(_text), _text.Length];

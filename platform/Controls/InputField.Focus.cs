@@ -50,7 +50,9 @@ public sealed partial class InputField
         ScrollTo(0);
     }
 
-    /// <summary>A press beside the field ends editing, but one on a dialog above it leaves the field ready for afterwards.</summary>
+    /// <summary>
+    /// A press beside the field ends editing, but one on a dialog above it leaves the field ready for afterwards.
+    /// </summary>
     internal static void NoticePress(UiRect? hit)
     {
         if (Focused is { } focused && hit?.IsChildOf(focused.Transform) != true && !focused.IsCoveredBy(hit))

@@ -10,7 +10,8 @@ public enum SelectionState
 }
 
 /// <summary>The tint of a control in each state, and how many seconds a change takes.</summary>
-public readonly record struct ColorSet(Color Normal, Color Highlighted, Color Pressed, Color Selected, Color Disabled, float FadeDuration = 0.1f)
+public readonly record struct ColorSet(
+    Color Normal, Color Highlighted, Color Pressed, Color Selected, Color Disabled, float FadeDuration = 0.1f)
 {
     public static readonly ColorSet Untinted = new(Color.White, Color.White, Color.White, Color.White, Color.White);
 

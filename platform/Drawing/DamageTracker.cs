@@ -60,7 +60,9 @@ internal sealed class DamageTracker
         _regions.Add(region);
     }
 
-    /// <summary>A region that overlaps this one or, when there is no room for another, the one that wastes least if joined.</summary>
+    /// <summary>
+    /// A region that overlaps this one or, when there is no room for another, the one that wastes least if joined.
+    /// </summary>
     private int FindPartner(SKRectI region)
     {
         var (best, leastWaste) = (-1, long.MaxValue);

@@ -64,7 +64,9 @@ public static class DisplayList
     }
 
     private static bool Blocks(UiRect rect, Vector2 screenPoint) =>
-        rect.GetComponent<IRaycastFilter>() is not { } filter || filter is Component { Enabled: false } || filter.BlocksPoint(screenPoint);
+        rect.GetComponent<IRaycastFilter>() is not { } filter
+            || filter is Component { Enabled: false }
+            || filter.BlocksPoint(screenPoint);
 
     // Stable, so that of two equal orders the canvas enabled later is on top.
     private static void SortByOrder(List<Canvas> canvases)
@@ -91,7 +93,8 @@ public static class DisplayList
         Visit(canvas, toPixels, alpha, hittable, _viewport, isCanvas: true);
     }
 
-    private static void Visit(Transform node, in Matrix3x2 parent, float alpha, bool hittable, SKRectI clip, bool isCanvas = false)
+    private static void Visit(
+        Transform node, in Matrix3x2 parent, float alpha, bool hittable, SKRectI clip, bool isCanvas = false)
     {
         var (stopsPointer, masks) = (false, false);
         var components = node.SceneObject.ComponentSpan[1..];

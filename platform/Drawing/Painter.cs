@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace VelkPlatform;
 
-/// <summary>What a <see cref="Graphic"/> draws with. Every colour given here is multiplied by its tint and its groups' alpha.</summary>
+/// <summary>
+/// What a <see cref="Graphic"/> draws with. Every colour given here is multiplied by its tint and its groups' alpha.
+/// </summary>
 public sealed class Painter : IDisposable
 {
     private const int LargestRaster = 4096;
@@ -79,7 +81,8 @@ public sealed class Painter : IDisposable
             return;
 
         Canvas.ResetMatrix();
-        Canvas.DrawImage(image, MathF.Round(target.MidX - size.Width / 2f), MathF.Round(target.MidY - size.Height / 2f), SKSamplingOptions.Default, _image);
+        var (left, top) = (MathF.Round(target.MidX - size.Width / 2f), MathF.Round(target.MidY - size.Height / 2f));
+        Canvas.DrawImage(image, left, top, SKSamplingOptions.Default, _image);
         Canvas.SetMatrix(_matrix.ToSkia());
     }
 

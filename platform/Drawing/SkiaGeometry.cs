@@ -10,7 +10,8 @@ internal static class SkiaGeometry
     public static SKRect Transform(this SKRect rect, in Matrix3x2 m)
     {
         var center = Vector2.Transform(new Vector2(rect.MidX, rect.MidY), m);
-        var reach = (Vector2.Abs(new Vector2(m.M11, m.M12) * rect.Width) + Vector2.Abs(new Vector2(m.M21, m.M22) * rect.Height)) / 2;
+        var (across, down) = (new Vector2(m.M11, m.M12) * rect.Width, new Vector2(m.M21, m.M22) * rect.Height);
+        var reach = (Vector2.Abs(across) + Vector2.Abs(down)) / 2;
         return new SKRect(center.X - reach.X, center.Y - reach.Y, center.X + reach.X, center.Y + reach.Y);
     }
 

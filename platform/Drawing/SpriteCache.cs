@@ -68,7 +68,8 @@ internal sealed class SpriteCache : IDisposable
         }
         else
         {
-            surface.Canvas.DrawImage(Get(key.Sprite, units, new(key.Width, key.Height), SKColors.White), 0, 0, SKSamplingOptions.Default);
+            var untinted = Get(key.Sprite, units, new(key.Width, key.Height), SKColors.White);
+            surface.Canvas.DrawImage(untinted, 0, 0, SKSamplingOptions.Default);
             surface.Canvas.DrawColor(new SKColor(key.Tint), SKBlendMode.Modulate);
         }
 

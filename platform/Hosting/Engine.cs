@@ -1,10 +1,14 @@
 namespace VelkPlatform;
 
-/// <summary>The frame loop, as a host drives it: load, step and draw (through a <see cref="Compositor"/>) again and again, quit.</summary>
+/// <summary>
+/// The frame loop, as a host drives it: load, step and draw (through a <see cref="Compositor"/>) again and again, quit.
+/// </summary>
 public static class Engine
 {
     /// <param name="beforeFirstScene">Runs while the scene is still empty.</param>
-    /// <param name="buildScene">Gives the tree of the scene. All of it is created, in hierarchy order, before any of it starts.</param>
+    /// <param name="buildScene">
+    /// Gives the tree of the scene. All of it is created, in hierarchy order, before any of it starts.
+    /// </param>
     /// <param name="buildIndex">Tells this scene from the program's others.</param>
     public static void LoadScene(Action? beforeFirstScene, Func<SceneObject> buildScene, int buildIndex = 0)
     {
@@ -14,7 +18,9 @@ public static class Engine
         Scene.Add(buildScene());
     }
 
-    /// <summary>Runs one frame that covers some seconds of real time, and leaves the <see cref="DisplayList"/> ready to draw.</summary>
+    /// <summary>
+    /// Runs one frame that covers some seconds of real time, and leaves the <see cref="DisplayList"/> ready to draw.
+    /// </summary>
     public static void Step(float seconds)
     {
         Time.Advance(seconds);

@@ -1,6 +1,8 @@
 namespace VelkPlatform;
 
-/// <summary>Where a host hands in the player's input. Events wait for the start of the next frame and are delivered in order.</summary>
+/// <summary>
+/// Where a host hands in the player's input. Events wait for the start of the next frame and are delivered in order.
+/// </summary>
 public static class Input
 {
     private static readonly Queue<Action> Pending = [];

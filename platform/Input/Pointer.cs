@@ -102,7 +102,8 @@ internal static class Pointer
         if (Nearest<T>(hit) is not Component nearest)
             return;
 
-        foreach (var handler in nearest.SceneObject.Components.Where(component => component.IsActiveAndEnabled).OfType<T>().ToArray())
+        var handlers = nearest.SceneObject.Components.Where(component => component.IsActiveAndEnabled).OfType<T>().ToArray();
+        foreach (var handler in handlers)
             DebugLog.Guard(() => notify(handler));
     }
 }

@@ -30,7 +30,8 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         base.CalculateLayoutInputHorizontal();
         var width = Padding.Horizontal + ContentSize(0);
-        SetLayoutInput(0, new LayoutSizes(Constraint == GridConstraint.Flexible ? Padding.Horizontal + CellSize.X : width, width, 0));
+        var least = Constraint == GridConstraint.Flexible ? Padding.Horizontal + CellSize.X : width;
+        SetLayoutInput(0, new LayoutSizes(least, width, 0));
     }
 
     public override void CalculateLayoutInputVertical()

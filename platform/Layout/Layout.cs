@@ -16,7 +16,9 @@ public interface ILayoutSource
     LayoutSizes GetLayoutSizes(int axis);
 }
 
-/// <summary>Runs layout groups and size fitters: all widths first, then all heights. Dirty trees are rebuilt before drawing.</summary>
+/// <summary>
+/// Runs layout groups and size fitters: all widths first, then all heights. Dirty trees are rebuilt before drawing.
+/// </summary>
 public static class Layout
 {
     // Rebuilding one tree may resize another; a pair that keeps doing so to each other goes on next frame.
@@ -33,7 +35,8 @@ public static class Layout
 
         while (root.Parent is UiRect parent && GroupOf(parent) is not null)
             root = parent;
-        if (!ReferenceEquals(root, _rebuilding) && (GroupOf(root) is not null || FitterOf(root) is not null) && !_dirty.Contains(root))
+        var hasLayout = GroupOf(root) is not null || FitterOf(root) is not null;
+        if (hasLayout && !ReferenceEquals(root, _rebuilding) && !_dirty.Contains(root))
             _dirty.Add(root);
     }
 
@@ -137,7 +140,8 @@ public static class Layout
         }
     }
 
-    private static LayoutGroup? GroupOf(UiRect rect) => rect.GetComponent<LayoutGroup>() is { Enabled: true } group ? group : null;
+    private static LayoutGroup? GroupOf(UiRect rect) =>
+        rect.GetComponent<LayoutGroup>() is { Enabled: true } group ? group : null;
 
     private static ContentSizeFitter? FitterOf(UiRect rect) =>
         rect.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter ? fitter : null;

@@ -42,7 +42,9 @@ public sealed partial class SceneObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
 
-    /// <summary>Those of this object and its descendants, in hierarchy order. This object itself counts even when inactive.</summary>
+    /// <summary>
+    /// Those of this object and its descendants, in hierarchy order. This object itself counts even when inactive.
+    /// </summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
@@ -57,7 +59,9 @@ public sealed partial class SceneObject
         CollectOwn(results);
     }
 
-    /// <summary>Empties <paramref name="results"/> and fills it with those of this object and its ancestors, nearest first.</summary>
+    /// <summary>
+    /// Empties <paramref name="results"/> and fills it with those of this object and its ancestors, nearest first.
+    /// </summary>
     public void GetComponentsInParent<T>(List<T> results) where T : class
     {
         results.Clear();

@@ -27,7 +27,9 @@ public partial class Transform
 
     internal ReadOnlySpan<Transform> ChildSpan => CollectionsMarshal.AsSpan(_children);
 
-    /// <summary>Becomes the last child of <paramref name="parent"/>. Without one, an object of the scene stays there as a root.</summary>
+    /// <summary>
+    /// Becomes the last child of <paramref name="parent"/>. Without one, an object of the scene stays there as a root.
+    /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPlacement = true)
     {
         if (ReferenceEquals(parent, Parent))

@@ -60,7 +60,8 @@ internal sealed class TreeCopier
     // A collection expression given to a read-only interface makes a list that cannot be rebuilt; an array does as well there.
     private static object? Writable(object? value, Type declared)
     {
-        if (value is not IList { IsReadOnly: true } list || declared is not { IsInterface: true, GenericTypeArguments: [var item] })
+        if (value is not IList { IsReadOnly: true } list
+            || declared is not { IsInterface: true, GenericTypeArguments: [var item] })
             return value;
 
         var array = Array.CreateInstance(item, list.Count);

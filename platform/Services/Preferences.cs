@@ -64,7 +64,8 @@ public static class Preferences
         try
         {
             using var json = JsonDocument.Parse(File.ReadAllBytes(path));
-            _values = json.RootElement.EnumerateObject().ToDictionary(entry => entry.Name, entry => entry.Value.GetString() ?? "");
+            _values = json.RootElement.EnumerateObject()
+                .ToDictionary(entry => entry.Name, entry => entry.Value.GetString() ?? "");
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or ArgumentException
                                               or IOException or UnauthorizedAccessException)

@@ -111,7 +111,8 @@ internal sealed class Markup
     };
 
     private static float? ParseScale(string value) =>
-        value is [.. var digits, '%'] && int.TryParse(digits, NumberStyles.None, null, out var percent) && percent is > 0 and <= 400
+        value is [.. var digits, '%'] && int.TryParse(digits, NumberStyles.None, null, out var percent)
+        && percent is > 0 and <= 400
             ? percent / 100f
             : null;
 }

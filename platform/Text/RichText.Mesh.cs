@@ -49,7 +49,8 @@ public sealed partial class RichText
             foreach (var character in Characters.Slice(Links[i].FirstCharacter, Links[i].Length))
             {
                 var above = character.Baseline + local.Y;
-                if (local.X >= character.X && local.X < character.X + character.Advance && above > -0.3f * _shownSize && above < _shownSize)
+                if (local.X >= character.X && local.X < character.X + character.Advance
+                    && above > -0.3f * _shownSize && above < _shownSize)
                     return i;
             }
         }
@@ -101,7 +102,9 @@ public sealed partial class RichText
         _layout.Place(Area, Alignment);
         Array.Resize(ref _vertexColors, markup.Styles.Count * VerticesPerCharacter);
         for (var i = 0; i < _vertexColors.Length; i++)
-            _vertexColors[i] = markup.Styles[i / VerticesPerCharacter].Color is { } tagged ? tagged.WithAlpha(tagged.A * Color.A) : Color;
+            _vertexColors[i] = markup.Styles[i / VerticesPerCharacter].Color is { } tagged
+                ? tagged.WithAlpha(tagged.A * Color.A)
+                : Color;
         (_built, _builtArea) = (true, Area);
         UpdateVertexData();
         return _layout;
@@ -126,7 +129,8 @@ public sealed partial class RichText
             return null;
 
         using var builder = new SKTextBlobBuilder();
-        builder.AddPositionedRun(glyphs.AsSpan(0, count), Typeface.Of(style.Weight).At(_shownSize * style.Scale), positions.AsSpan(0, count));
+        var font = Typeface.Of(style.Weight).At(_shownSize * style.Scale);
+        builder.AddPositionedRun(glyphs.AsSpan(0, count), font, positions.AsSpan(0, count));
         return builder.Build();
     }
 

@@ -1,6 +1,8 @@
 namespace VelkPlatform;
 
-/// <summary>A label. It understands the tags of <see cref="Markup"/>, and is laid out only when it or its rectangle changes.</summary>
+/// <summary>
+/// A label. It understands the tags of <see cref="Markup"/>, and is laid out only when it or its rectangle changes.
+/// </summary>
 public sealed partial class RichText : Graphic, ILayoutSource
 {
     private static readonly Queue<RichText> Unannounced = [];

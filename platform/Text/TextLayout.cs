@@ -4,7 +4,9 @@ using SkiaSharp;
 
 namespace VelkPlatform;
 
-/// <summary>One UTF-16 unit of a laid-out text, in drawing coordinates. Its four vertices start at four times its index.</summary>
+/// <summary>
+/// One UTF-16 unit of a laid-out text, in drawing coordinates. Its four vertices start at four times its index.
+/// </summary>
 public record struct TextCharacter(ushort Glyph, bool IsVisible, float X, float Baseline, float Advance);
 
 /// <summary>Breaks a text into lines and places its characters.</summary>
@@ -31,7 +33,8 @@ internal sealed class TextLayout
     public SKRect Bounds { get; private set; }
 
     // Only the letters need to fit, not the air above the first line and below the last.
-    public bool Fits(Vector2 room) => Size.X <= room.X + Slack && Size.Y - _fontSize * (Typeface.LineHeight - 1) <= room.Y + Slack;
+    public bool Fits(Vector2 room) =>
+        Size.X <= room.X + Slack && Size.Y - _fontSize * (Typeface.LineHeight - 1) <= room.Y + Slack;
 
     public void Measure(Markup markup, float fontSize, float lineWidth)
     {

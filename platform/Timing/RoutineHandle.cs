@@ -1,6 +1,8 @@
 namespace VelkPlatform;
 
-/// <summary>A started routine or tween, to wait on or stop. The default value is the empty handle, which is not running.</summary>
+/// <summary>
+/// A started routine or tween, to wait on or stop. The default value is the empty handle, which is not running.
+/// </summary>
 public readonly record struct RoutineHandle
 {
     private readonly RunningRoutine? _routine;

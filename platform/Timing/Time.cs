@@ -12,7 +12,9 @@ public static class Time
     private static double _realTime;
     private static double _unsteppedTime;
 
-    /// <summary>The device's wall clock. Every reading of the date or of elapsed time off the frame loop goes through it.</summary>
+    /// <summary>
+    /// The device's wall clock. Every reading of the date or of elapsed time off the frame loop goes through it.
+    /// </summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>How fast game time runs.</summary>

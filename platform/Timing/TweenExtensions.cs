@@ -15,7 +15,8 @@ public static class TweenExtensions
 
     /// <summary>To world Euler angles, the shortest way.</summary>
     public static Tween RotateTo(this Transform transform, Vector3 euler, TweenTiming timing) =>
-        Tween.Value(() => transform.Rotation, Angles.ToRotation(euler), value => transform.Rotation = value, timing, Quaternion.Slerp);
+        Tween.Value(
+            () => transform.Rotation, Angles.ToRotation(euler), value => transform.Rotation = value, timing, Quaternion.Slerp);
 
     /// <summary>To local Euler angles, each the shortest way.</summary>
     public static Tween LocalRotateTo(this Transform transform, Vector3 euler, TweenTiming timing) =>

@@ -12,5 +12,6 @@ public sealed class CanvasGroup : Component
 
     internal static bool AllowsInteraction(Transform? transform) =>
         transform is null
-        || (transform.GetComponent<CanvasGroup>() is not { Enabled: true, Interactable: false } && AllowsInteraction(transform.Parent));
+        || (transform.GetComponent<CanvasGroup>() is not { Enabled: true, Interactable: false }
+            && AllowsInteraction(transform.Parent));
 }

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace VelkPlatform;
 
-/// <summary>A hole in the <see cref="CutoutShade"/> that names it. The hole is its rectangle, and exists while it is active.</summary>
+/// <summary>
+/// A hole in the <see cref="CutoutShade"/> that names it. The hole is its rectangle, and exists while it is active.
+/// </summary>
 public sealed class CutoutMask : Component
 {
     public float CornerRadius { get; set; }

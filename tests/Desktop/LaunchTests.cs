@@ -13,7 +13,8 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(new LaunchOptions(null, null, null, false, false), CommandLine.Parse([]));
         Assert.Equal(
             new LaunchOptions(new Uri("http://localhost:5000"), "@my data", new Vector2Int(405, 720), true, true),
-            CommandLine.Parse(["--backend", "http://localhost:5000", "--data", "@my data", "--size=405x720", "--dev", "--showcase"]));
+            CommandLine.Parse(
+                ["--backend", "http://localhost:5000", "--data", "@my data", "--size=405x720", "--dev", "--showcase"]));
     }
 
     [Fact]

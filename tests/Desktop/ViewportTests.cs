@@ -9,7 +9,8 @@ public class ViewportTests
     [InlineData(1920, 1080, 656, 0, 608, 1080)]
     [InlineData(405, 1000, 0, 140, 405, 720)]
     [InlineData(1, 1, 0, 0, 1, 1)]
-    public void The_largest_portrait_viewport_is_centred(int windowWidth, int windowHeight, int left, int top, int width, int height) =>
+    public void The_largest_portrait_viewport_is_centred(
+        int windowWidth, int windowHeight, int left, int top, int width, int height) =>
         Assert.Equal(new Viewport(left, top, width, height, 1), Viewport.Fit(windowWidth, windowHeight));
 
     [Fact]

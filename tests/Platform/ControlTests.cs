@@ -56,7 +56,8 @@ public class ControlTests
     {
         var stage = Stage.Create();
         var group = stage.AddComponent<ToggleGroup>();
-        var (first, second) = (stage.Put(new Toggle { Group = group }, Place), stage.Put(new Toggle { Group = group }, Place with { Y = 0 }));
+        var first = stage.Put(new Toggle { Group = group }, Place);
+        var second = stage.Put(new Toggle { Group = group }, Place with { Y = 0 });
 
         host.Click(first);
         host.Click(second);
@@ -111,7 +112,8 @@ public class ControlTests
         Assert.Equal(160, OffsetAfter(() => host.TurnWheel(inside, -1)), 0.01f);
         Assert.Equal(700, OffsetAfter(() => host.TurnWheel(inside, -50)));
         Assert.Equal(540, OffsetAfter(() => host.TurnWheel(inside, 1)), 0.01f);
-        Assert.Equal(0, OffsetAfter(() => view.Reveal(content.SceneObject.Put(new Image(), new Rect(0, 950, 10, 40)).UiRect, 10)), 0.01f);
+        var firstRow = content.SceneObject.Put(new Image(), new Rect(0, 950, 10, 40));
+        Assert.Equal(0, OffsetAfter(() => view.Reveal(firstRow.UiRect, 10)), 0.01f);
         Assert.InRange(OffsetAfter(() => host.Drag(inside, inside + new Vector2(0, 100))), 150, 300);
         Assert.Equal(0, OffsetAfter(() => view.Content.SetSize(1, 250)));
         Assert.Equal(0, clicks);

@@ -66,7 +66,8 @@ public class HitTestingTests
     public void The_cut_out_shows_and_lets_through_only_its_target() => Cold.Run((HeadlessHost host) =>
     {
         var (stage, clicked) = (Stage.Create(), new List<int>());
-        var buttons = new[] { Place, Place with { Y = 600 } }.Select(place => stage.Put(new Button(), place, new Image())).ToList();
+        Rect[] places = [Place, Place with { Y = 600 }];
+        var buttons = places.Select(place => stage.Put(new Button(), place, new Image())).ToList();
         buttons.ForEach(button => button.Clicked += () => clicked.Add(buttons.IndexOf(button)));
         var mask = stage.Put(new CutoutMask { CornerRadius = 20 });
         var shade = new CutoutShade { Mask = mask, Color = Color.Red, RaycastTarget = true };

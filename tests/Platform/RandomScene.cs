@@ -5,7 +5,8 @@ namespace KivoTests;
 /// <summary>A jumble of every kind of graphic, which can change itself in every way that affects its picture.</summary>
 internal sealed class RandomScene
 {
-    private static readonly string[] Texts = ["", "Kivo", "Ångström <b>gjy</b> wraps around", "<size=300%>Éj</size> <color=red>x</color>"];
+    private static readonly string[] Texts =
+        ["", "Kivo", "Ångström <b>gjy</b> wraps around", "<size=300%>Éj</size> <color=red>x</color>"];
 
     private readonly Random _random;
     private readonly Sprite _disc = Sprite.Square(2, canvas =>

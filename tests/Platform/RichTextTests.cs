@@ -42,7 +42,8 @@ public class RichTextTests
     [Fact]
     public void A_link_is_found_on_its_letters_also_after_the_pivot_moves() => Cold.Run((HeadlessHost host) =>
     {
-        var text = new RichText { Text = "See <link=\"terms\"><b>terms</b></link>", FontSize = 20, Alignment = Alignment.TopRight };
+        var text = new RichText { Text = "See <link=\"terms\"><b>terms</b></link>", FontSize = 20 };
+        text.Alignment = Alignment.TopRight;
         var label = Stage.Create().Put(text, Place);
         Assert.Equal(new TextLink("\"terms\"", "terms", 4, 5), Assert.Single(label.Links));
         Assert.Equal([0, -1, -1], new Vector2[] { new(290, 187), new(220, 187), new(290, 150) }.Select(label.FindLinkAt));
@@ -53,9 +54,9 @@ public class RichTextTests
     });
 
     [Fact]
-    public void Characters_are_drawn_in_the_colours_of_the_label_their_tags_and_their_vertices() => Cold.Run((HeadlessHost host) =>
+    public void Characters_take_the_colours_of_the_label_their_tags_and_their_vertices() => Cold.Run((HeadlessHost host) =>
     {
-        var label = new RichText { Text = "I<color=#0000FF>I</color>I", FontSize = 80, Color = Color.Red, Weight = FontWeight.Bold };
+        var label = new RichText { Text = "I<color=#0000FF>I</color>I", FontSize = 80, Color = Color.Red };
         Stage.Create().Put(label, Place);
         host.Step();
         label.VertexColors.AsSpan(2 * RichText.VerticesPerCharacter).Fill(Color.Green);

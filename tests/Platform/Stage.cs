@@ -16,7 +16,8 @@ internal static class Stage
     }
 
     /// <summary>Gives the component an object of its own under the parent.</summary>
-    public static T Put<T>(this SceneObject parent, T component, Rect place = default, params Component[] others) where T : Component
+    public static T Put<T>(this SceneObject parent, T component, Rect place = default, params Component[] others)
+        where T : Component
     {
         var rect = Part(typeof(T).Name, [component, .. others]).UiRect;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;

@@ -28,7 +28,8 @@ public class UiLayoutTests
     public void A_row_gives_minimum_then_preferred_then_flexible_sizes(float width, float first, float second) =>
         Cold.Run((HeadlessHost host) =>
         {
-            var row = Stage.Create().Put(new HorizontalLayoutGroup { Padding = new(10), Spacing = 10 }, new Rect(0, 0, width, 60));
+            var row = new HorizontalLayoutGroup { Padding = new(10), Spacing = 10 };
+            Stage.Create().Put(row, new Rect(0, 0, width, 60));
             var rigid = row.SceneObject.Put(new LayoutElement { MinSize = new(50, 0), PreferredSize = new(100, 30) });
             var flexible = row.SceneObject.Put(
                 new LayoutElement { MinSize = new(20, 0), PreferredSize = new(90, 0), FlexibleSize = Vector2.One });
@@ -42,8 +43,11 @@ public class UiLayoutTests
     public void A_fitted_column_follows_its_content_within_the_frame() => Cold.Run((HeadlessHost host) =>
     {
         var column = Stage.Create().Put(
-            new VerticalLayoutGroup { Spacing = 10, Stretch = true }, new Rect(0, 0, 200, 0), new ContentSizeFitter { FitHeight = true });
-        var text = column.SceneObject.Put(new VerticalLayoutGroup()).SceneObject.Put(new RichText { Text = "One", FontSize = 25 });
+            new VerticalLayoutGroup { Spacing = 10, Stretch = true },
+            new Rect(0, 0, 200, 0),
+            new ContentSizeFitter { FitHeight = true });
+        var inner = column.SceneObject.Put(new VerticalLayoutGroup());
+        var text = inner.SceneObject.Put(new RichText { Text = "One", FontSize = 25 });
         var block = column.SceneObject.Put(new LayoutElement { PreferredSize = new(0, 50) });
         column.SceneObject.Put(new LayoutElement { PreferredSize = new(999), IgnoreLayout = true });
         const float Line = 25 * Typeface.LineHeight;
@@ -69,7 +73,8 @@ public class UiLayoutTests
     [InlineData(GridConstraint.FixedRowCount, 110, 210)]
     public void A_grid_fills_row_by_row(GridConstraint constraint, float x, float y) => Cold.Run((HeadlessHost _) =>
     {
-        var grid = new GridLayoutGroup { CellSize = new(100, 30), Spacing = new(10), Constraint = constraint, ConstraintCount = 2 };
+        var grid = new GridLayoutGroup { CellSize = new(100, 30), Spacing = new(10) };
+        (grid.Constraint, grid.ConstraintCount) = (constraint, 2);
         Stage.Create().Put(grid, new Rect(0, 0, 320, 280));
         var cells = Enumerable.Range(0, 5).Select(_ => grid.SceneObject.Put(new Image())).ToArray();
 

@@ -6,7 +6,9 @@ using SkiaSharp;
 
 namespace KivoTests;
 
-/// <summary>Runs the frame loop without a window, on a manual clock. Use it inside <see cref="Cold"/>; disposing of it quits.</summary>
+/// <summary>
+/// Runs the frame loop without a window, on a manual clock. Use it inside <see cref="Cold"/>; disposing of it quits.
+/// </summary>
 public sealed partial class HeadlessHost : IDisposable
 {
     // Only a test that is about to fail waits this long.

@@ -47,7 +47,8 @@ internal sealed class Untangler : IBroadPhaseFilter
 
     private static RigidBody OwnerOf(IDynamicTreeProxy proxy) => (RigidBody)((RigidBodyShape)proxy).RigidBody!.Tag!;
 
-    private static (RigidBody, RigidBody) Pair(RigidBody a, RigidBody b) => a.Body.RigidBodyId < b.Body.RigidBodyId ? (a, b) : (b, a);
+    private static (RigidBody, RigidBody) Pair(RigidBody a, RigidBody b) =>
+        a.Body.RigidBodyId < b.Body.RigidBodyId ? (a, b) : (b, a);
 
     private static float Gap(RigidBody a, RigidBody b) =>
         Vector3.Distance(a.Body.Position, b.Body.Position) - a.BallRadius - b.BallRadius;
