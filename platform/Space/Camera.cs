@@ -15,7 +15,9 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 point)
     {
         var local = Vector3.Transform(point - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        var focalLength = Screen.Height / 2f / MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);
-        return new Vector3(Screen.Size / 2 + local.AsVector2() * focalLength / local.Z, local.Z);
+        return new Vector3(Screen.Size / 2 + local.AsVector2() * FocalLength(Screen.Height) / local.Z, local.Z);
     }
+
+    /// <summary>How large a unit looks from one unit away, in a picture of the given height.</summary>
+    internal float FocalLength(float pictureHeight) => pictureHeight / 2 / MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);
 }
