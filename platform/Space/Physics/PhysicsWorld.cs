@@ -77,8 +77,8 @@ public sealed class PhysicsWorld : Component
         foreach (var ball in _bodies)
         {
             Vector3 position = ball.Body.Position;
-            if (!ball.IsFreeBall || !ball.Body.IsActive
-                || Vector3.Distance(position, center) + ball.BallRadius < shell.ShellRadius)
+            var touches = Vector3.Distance(position, center) + ball.BallRadius >= shell.ShellRadius;
+            if (!touches || !ball.IsFreeBall || !ball.Body.IsActive)
                 continue;
 
             var outward = Vector3.Normalize(position - center);

@@ -13,8 +13,9 @@ internal sealed class Print(Print.Design design)
     public Texture TextureFor(float diameter)
     {
         var needed = diameter * Of.PlateSize;
-        if (_texture is null || _texture.Size < Math.Min(needed, Texture.LargestSize) || _texture.Size > Texture.SizeFor(needed * 1.3f))
-            _texture = new Texture(Texture.SizeFor(needed), Paint);
+        var (least, most) = (Texture.SizeFor(needed), Texture.SizeFor(needed * 1.5f));
+        if (_texture is null || _texture.Size < least || _texture.Size > most)
+            _texture = new Texture(least, Paint);
         return _texture;
     }
 
@@ -31,7 +32,8 @@ internal sealed class Print(Print.Design design)
 
         using var ink = new SKPaint { IsAntialias = true, Color = Of.Color };
         var font = Typeface.Of(Of.Weight).At(size.Height * Of.FontSize / Of.PlateSize);
-        canvas.DrawText(Of.Text, size.Width / 2, (size.Height + font.Size * Typeface.CapHeight) / 2, SKTextAlign.Center, font, ink);
+        var baseline = (size.Height + font.Size * Typeface.CapHeight) / 2;
+        canvas.DrawText(Of.Text, size.Width / 2, baseline, SKTextAlign.Center, font, ink);
     }
 
     public readonly record struct Design(

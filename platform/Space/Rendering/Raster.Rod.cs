@@ -41,5 +41,6 @@ internal sealed partial class Raster
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<float> Saturate(Vector<float> values) => Vector.ClampNative(values, Vector<float>.Zero, Vector<float>.One);
+    private static Vector<float> Saturate(Vector<float> values) =>
+        Vector.ClampNative(values, Vector<float>.Zero, Vector<float>.One);
 }

@@ -40,7 +40,7 @@ internal sealed partial class Raster
         }
     }
 
-    /// <summary>Follows each pixel of the line onto the ball's surface, and from there into the ball's own space, where the print lies.</summary>
+    /// <summary>Follows each pixel of the line onto the ball and into the ball's own space, where the print lies.</summary>
     private void Imprint(int count, Vector2 start, float step, Sampler sampler, Print print, in Matrix4x4 toBall)
     {
         Span<int> across = stackalloc int[Lanes], down = stackalloc int[Lanes];

@@ -16,7 +16,8 @@ internal sealed partial class Raster
         var (center, reach) = (toPixels.Translation, Vector2.Abs(toPixels.X) + Vector2.Abs(toPixels.Y));
         var (top, bottom) = Between(center.Y - reach.Y, center.Y + reach.Y, _box.Height);
         var (first, end) = Between(center.X - reach.X, center.X + reach.X, _box.Width);
-        var (stepX, stepY, opacity) = (sampler.LengthOf(toSprite.M11), sampler.LengthOf(toSprite.M12), (uint)(piece.Color.A * 256));
+        var (stepX, stepY) = (sampler.LengthOf(toSprite.M11), sampler.LengthOf(toSprite.M12));
+        var opacity = (uint)(piece.Color.A * 256);
         for (var row = top; row < bottom; row++)
         {
             var line = pixels.Slice(row * _stride + first, end - first);

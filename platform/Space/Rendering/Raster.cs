@@ -33,7 +33,8 @@ internal sealed partial class Raster
     {
         var canvas = painter.Canvas;
         var m = canvas.TotalMatrix;
-        _box = SKRectI.Intersect(SKRectI.Ceiling(SKRect.Inflate(m.MapRect(extent), 1, 1), outwards: true), canvas.DeviceClipBounds);
+        var touched = SKRectI.Ceiling(SKRect.Inflate(m.MapRect(extent), 1, 1), outwards: true);
+        _box = SKRectI.Intersect(touched, canvas.DeviceClipBounds);
         if (_box.Area() == 0)
             return;
 
@@ -83,7 +84,8 @@ internal sealed partial class Raster
             // With room to spare, since the picture grows a little at a time.
             DropSurface();
             _stride = Math.Max(_box.Width, Screen.Width) + Lanes;
-            _surface = SKSurface.Create(new SKImageInfo(_stride, _box.Height * 3 / 2, Compositor.PixelFormat, SKAlphaType.Premul));
+            var height = Math.Max(_box.Height, Math.Min(2 * _box.Height, Screen.Height));
+            _surface = SKSurface.Create(new SKImageInfo(_stride, height, Compositor.PixelFormat, SKAlphaType.Premul));
             _pixmap = _surface.PeekPixels();
         }
 

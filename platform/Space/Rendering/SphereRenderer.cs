@@ -1,7 +1,8 @@
 namespace VelkPlatform;
 
 /// <summary>
-/// A ball. Its material's sprite shows it ready lit and so does not turn with it; a <see cref="SphereText"/> on the same object does.
+/// A ball. Its material's sprite shows it ready lit and so does not turn with it; a <see cref="SphereText"/> on the same
+/// object does.
 /// </summary>
 public sealed class SphereRenderer : Renderer
 {

@@ -30,7 +30,8 @@ public sealed class SphereText : Component
 
     internal Print PrintOn(Material material)
     {
-        var design = new Print.Design(Text, Color, Weight, FontSize, PlateSize, Plate, Ring, material.GetColor(RingColor), OnBothSides);
+        var ringColor = material.GetColor(RingColor);
+        var design = new Print.Design(Text, Color, Weight, FontSize, PlateSize, Plate, Ring, ringColor, OnBothSides);
         return _print?.Of == design ? _print : _print = new Print(design);
     }
 }
