@@ -69,10 +69,20 @@ is_running() { kill -0 "$game_pid" 2>/dev/null; }
 # point_at X Y
 point_at() { xdotool mousemove --window "$window" $(($1 * window_width / 1080)) $(($2 * window_height / 1920)); }
 
-# click X Y. The pause lets a field that was clicked switch text input on.
+# click X Y
 click() {
     point_at "$1" "$2"
-    xdotool click 1 sleep 0.2
+    xdotool click 1
+}
+
+# focus_field X Y: keys type nothing until the field shows that it has the focus.
+focus_field() {
+    local before
+    point_at "$1" "$2"
+    wait_for "a still picture" is_still
+    before=$(picture)
+    xdotool click 1
+    wait_for "the field's focus" picture_differs_from "$before"
 }
 
 type_text() { xdotool type --delay 20 -- "$1"; }
@@ -92,6 +102,9 @@ describe() { import -silent -window "$window" miff:- | convert - -depth 8 -forma
 # colour_at X Y: as RRGGBB.
 colour_at() { describe "%[hex:p{$(($1 * window_width / 1080)),$(($2 * window_height / 1920))}]" | cut -c 1-6; }
 
+# is_gold X Y: the colour of a screen's main button.
+is_gold() { [[ $(colour_at "$1" "$2") == F[0-9A-F][A-D][0-9A-F][1-7][0-9A-F] ]]; }
+
 # A name for the present picture, to compare with a later one.
 picture() { describe '%#'; }
 
@@ -106,6 +119,8 @@ is_still() {
 
 # An empty window has one colour; the plainest screen has hundreds.
 is_drawn() { (($(describe '%k') > 200)); }
+
+clipboard_is() { [[ $(timeout 5 xclip -out -selection clipboard 2>/dev/null) == "$1" ]]; }
 
 log_has() { grep -qE -- "$1" "$game_log"; }
 
