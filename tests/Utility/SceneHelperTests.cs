@@ -67,6 +67,8 @@ public class SceneHelperTests
         Assert.Same(b.Transform, a.Transform.FindChildContainsName("g b"));
         Assert.Null(a.Transform.FindChildContainsName("C"));
         Assert.Same(camera, c.Transform.GetComponentInParentNonAlloc<Camera>());
+        Assert.Null(a.GetComponentInParentNonAlloc<Camera>());
+        Assert.Same(camera, b.GetComponentNonAlloc<Camera>());
         Assert.Null(c.GetComponentNonAlloc<Camera>());
 
         Child(b, "D");

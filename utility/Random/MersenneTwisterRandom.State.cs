@@ -4,10 +4,10 @@ public sealed partial class MersenneTwisterRandom
 {
     public uint genrand_int32()
     {
-        if (_mti >= N)
+        if (mti >= N)
             Twist();
 
-        var y = _mt[_mti++];
+        var y = mt[mti++];
         y ^= y >> 11;
         y ^= y << 7 & 0x9D2C5680;
         y ^= y << 15 & 0xEFC60000;
@@ -18,19 +18,19 @@ public sealed partial class MersenneTwisterRandom
     {
         for (var k = 0; k < N; k++)
         {
-            var y = _mt[k] & UPPER_MASK | _mt[(k + 1) % N] & LOWER_MASK;
-            _mt[k] = _mt[(k + M) % N] ^ y >> 1 ^ Mag01[(int)(y & 1)];
+            var y = mt[k] & UPPER_MASK | mt[(k + 1) % N] & LOWER_MASK;
+            mt[k] = mt[(k + M) % N] ^ y >> 1 ^ mag01[y & 1];
         }
 
-        _mti = 0;
+        mti = 0;
     }
 
     private void init_genrand(uint s)
     {
-        _mt[0] = s;
+        mt[0] = s;
         for (var i = 1; i < N; i++)
-            _mt[i] = 1812433253 * FoldedWordBefore(i) + (uint)i;
-        _mti = N;
+            mt[i] = 1812433253 * FoldedWordBefore(i) + (uint)i;
+        mti = N;
     }
 
     private void init_by_array(uint[] key)
@@ -38,18 +38,18 @@ public sealed partial class MersenneTwisterRandom
         init_genrand(19650218);
         var i = 1;
         for (int round = 0, j = 0; round < Math.Max(N, key.Length); round++, j = (j + 1) % key.Length)
-            Store((_mt[i] ^ FoldedWordBefore(i) * 1664525) + key[j] + (uint)j);
+            Store((mt[i] ^ FoldedWordBefore(i) * 1664525) + key[j] + (uint)j);
         for (var round = 1; round < N; round++)
-            Store((_mt[i] ^ FoldedWordBefore(i) * 1566083941) - (uint)i);
-        _mt[0] = UPPER_MASK;
+            Store((mt[i] ^ FoldedWordBefore(i) * 1566083941) - (uint)i);
+        mt[0] = UPPER_MASK;
 
         void Store(uint word)
         {
-            _mt[i++] = word;
+            mt[i++] = word;
             if (i == N)
-                (_mt[0], i) = (word, 1);
+                (mt[0], i) = (word, 1);
         }
     }
 
-    private uint FoldedWordBefore(int i) => _mt[i - 1] ^ _mt[i - 1] >> 30;
+    private uint FoldedWordBefore(int i) => mt[i - 1] ^ mt[i - 1] >> 30;
 }

@@ -19,20 +19,22 @@ public sealed partial class MersenneTwisterRandom : IRandomizer, IEquatable<Mers
     private const uint LOWER_MASK = 0x7FFFFFFF;
     private const int MAX_RAND_INT = 0x7FFFFFFF;
 
-    private readonly uint[] _mt = new uint[N];
+    private static readonly uint[] mag01 = [0, MATRIX_A];
+
+    private readonly uint[] mt = new uint[N];
 
     [JsonProperty("mti")]
-    private int _mti;
+    private int mti;
 
     // Also written when 0: a reader that missed it would keep the seed that it took from the clock.
     [JsonProperty("seed", DefaultValueHandling = DefaultValueHandling.Include)]
-    private uint _seed;
+    private uint seed;
 
     public MersenneTwisterRandom() : this(ClockSeed)
     {
     }
 
-    public MersenneTwisterRandom(int seed) => init_genrand(_seed = (uint)seed);
+    public MersenneTwisterRandom(int seed) => init_genrand(this.seed = (uint)seed);
 
     /// <summary>Starts as if <paramref name="mti"/> draws had been made.</summary>
     public MersenneTwisterRandom(int seed, int mti) : this(seed) => Discard(mti);
@@ -45,14 +47,12 @@ public sealed partial class MersenneTwisterRandom : IRandomizer, IEquatable<Mers
 
     private static int ClockSeed => Time.Clock.GetUtcNow().Millisecond;
 
-    private static ReadOnlySpan<uint> Mag01 => [0, MATRIX_A];
-
     public static bool operator ==(MersenneTwisterRandom? left, MersenneTwisterRandom? right) => Equals(left, right);
 
     public static bool operator !=(MersenneTwisterRandom? left, MersenneTwisterRandom? right) => !Equals(left, right);
 
     /// <summary>The seed given at construction; <c>Initialize</c> does not change it.</summary>
-    public uint GetSeed() => _seed;
+    public uint GetSeed() => seed;
 
     public void Initialize() => Initialize(ClockSeed);
 
@@ -60,19 +60,19 @@ public sealed partial class MersenneTwisterRandom : IRandomizer, IEquatable<Mers
 
     public void Initialize(int[] init) => init_by_array(Array.ConvertAll(init, word => (uint)word));
 
-    public bool Equals(MersenneTwisterRandom? other) => other is not null && _mti == other._mti && _mt.SequenceEqual(other._mt);
+    public bool Equals(MersenneTwisterRandom? other) => other is not null && mti == other.mti && mt.SequenceEqual(other.mt);
 
     public override bool Equals(object? obj) => Equals(obj as MersenneTwisterRandom);
 
-    public override int GetHashCode() => RuntimeHelpers.GetHashCode(_mt) * 397 ^ _mti;
+    public override int GetHashCode() => RuntimeHelpers.GetHashCode(mt) * 397 ^ mti;
 
-    public string Debug() => $"[MersenneTwisterRandom] {_mti} - {string.Join(',', _mt).GetHashCode()}";
+    public string Debug() => $"[MersenneTwisterRandom] {mti} - {string.Join(',', mt).GetHashCode()}";
 
     [OnDeserialized]
     private void OnDeserializedMethod(StreamingContext context)
     {
-        var position = _mti;
-        init_genrand(_seed);
+        var position = mti;
+        init_genrand(seed);
         Discard(position);
     }
 

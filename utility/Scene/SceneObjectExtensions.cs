@@ -9,15 +9,27 @@ public static class SceneObjectExtensions
         | BindingFlags.InvokeMethod | BindingFlags.GetField | BindingFlags.SetField | BindingFlags.GetProperty
         | BindingFlags.SetProperty;
 
-    // The engine's own look-ups allocate nothing, so these need no result list.
-    public static T? GetComponentNonAlloc<T>(this SceneObject? obj) where T : class => obj == null ? null : obj.GetComponent<T>();
+    public static T? GetComponentNonAlloc<T>(this SceneObject? obj) where T : class
+    {
+        if (obj == null)
+            return null;
+
+        obj.GetComponents(NoAllocHelper<Component>.List);
+        return NoAllocHelper<Component>.List.Find(static component => component is T) as T;
+    }
 
     public static T? GetComponentNonAlloc<T>(this Transform? transform) where T : class =>
         (transform?.SceneObject).GetComponentNonAlloc<T>();
 
     /// <summary>The nearest one on the object or an ancestor, active or not.</summary>
-    public static T? GetComponentInParentNonAlloc<T>(this SceneObject? obj) where T : class =>
-        obj == null ? null : obj.GetComponentInParent<T>();
+    public static T? GetComponentInParentNonAlloc<T>(this SceneObject? obj) where T : class
+    {
+        if (obj == null)
+            return null;
+
+        obj.GetComponentsInParent(NoAllocHelper<T>.List);
+        return NoAllocHelper<T>.List is [var nearest, ..] ? nearest : null;
+    }
 
     public static T? GetComponentInParentNonAlloc<T>(this Transform? transform) where T : class =>
         (transform?.SceneObject).GetComponentInParentNonAlloc<T>();
@@ -48,4 +60,10 @@ public static class SceneObjectExtensions
     }
 
     public static int? GetIndexOfLowestTrueBit(this int flag) => flag == 0 ? null : int.TrailingZeroCount(flag);
+
+    /// <summary>The result list that every look-up of a component type refills. Main thread only.</summary>
+    private static class NoAllocHelper<T>
+    {
+        public static readonly List<T> List = [];
+    }
 }

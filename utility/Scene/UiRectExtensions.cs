@@ -1,10 +1,11 @@
-using System.Runtime.CompilerServices;
-
 namespace VelkCore;
 
 public static class UiRectExtensions
 {
     private const int CornerCount = 4;
+
+    // Refilled by every call that needs corners, all of which belong to the main thread.
+    private static readonly Vector3[] WorldCorners = new Vector3[CornerCount];
 
     private static Rect ScreenRect => new(Vector2.Zero, Screen.Size);
 
@@ -25,7 +26,7 @@ public static class UiRectExtensions
     /// <summary>The smallest axis-aligned box around the world corners.</summary>
     public static Bounds GetUiRectBounds(this UiRect transform)
     {
-        var corners = WorldCorners(transform);
+        var corners = CornersOf(transform);
         var bounds = new Bounds(corners[0], Vector3.Zero);
         foreach (var corner in corners)
             bounds.Enclose(corner);
@@ -53,7 +54,7 @@ public static class UiRectExtensions
             return rect.Overlaps(ScreenRect) ? CornerCount : 0;
 
         var visible = 0;
-        foreach (var corner in WorldCorners(rect))
+        foreach (var corner in CornersOf(rect))
         {
             if (ScreenRect.Contains(camera.WorldToScreenPoint(corner).AsVector2()))
                 visible++;
@@ -71,7 +72,7 @@ public static class UiRectExtensions
     public static Vector3 GetGUIElementOffset(this UiRect rect)
     {
         var shift = Vector3.Zero;
-        foreach (var corner in WorldCorners(rect))
+        foreach (var corner in CornersOf(rect))
         {
             var back = Vector2.Clamp(corner.AsVector2(), Vector2.Zero, Screen.Size) - corner.AsVector2();
             if (back.X != 0)
@@ -102,10 +103,9 @@ public static class UiRectExtensions
         content.AnchoredPosition = content.AnchoredPosition.WithElement(axis, distance[axis]);
     }
 
-    private static InlineArray4<Vector3> WorldCorners(UiRect rect)
+    private static ReadOnlySpan<Vector3> CornersOf(UiRect rect)
     {
-        var corners = new InlineArray4<Vector3>();
-        rect.GetWorldCorners(corners);
-        return corners;
+        rect.GetWorldCorners(WorldCorners);
+        return WorldCorners;
     }
 }
