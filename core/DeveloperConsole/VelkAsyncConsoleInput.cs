@@ -33,7 +33,9 @@ public static partial class VelkAsyncConsoleInput
 
     private static async Task PollAsync(bool invokeToMainThread)
     {
-        while (!_stop && await ReadLineAsync() is { } line && !_stop)
+        // Even a line that is already there must not run on the thread that happened to end the delay.
+        var resume = ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.ForceYielding;
+        while (!_stop && await ReadLineAsync().ConfigureAwait(resume) is { } line && !_stop)
         {
             if (invokeToMainThread)
             {
