@@ -76,7 +76,7 @@ public sealed partial class VelkSimpleTask
                 _info.Workindex = -1;
                 return true;
             default:
-                return true;
+                return step.Type is TaskType.None or TaskType.WaitForTask;
         }
     }
 

@@ -10,7 +10,10 @@ internal static class GuardedCall
         {
             result = await call().ConfigureAwait(false);
             if (resultIsTask)
-                await ((Task)(object)result!).ConfigureAwait(false);
+            {
+                var castedTask = (Task)(object)result!;
+                await castedTask.ConfigureAwait(false);
+            }
         }
         catch (Exception exception)
         {

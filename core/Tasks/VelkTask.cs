@@ -13,6 +13,10 @@ public static partial class VelkTask
         InternalNewTaskAsync(subTask, _globalCancellationTokenSource.Token, creationOptions);
 
     /// <inheritdoc cref="StartNewTask{TResult}(Func{TResult}, TaskCreationOptions)"/>
+    public static Task<TResult?> StartNewTask<TResult>(Func<TResult> subTask, CancellationToken cancellationToken) =>
+        InternalNewTaskAsync(subTask, cancellationToken);
+
+    /// <inheritdoc cref="StartNewTask{TResult}(Func{TResult}, TaskCreationOptions)"/>
     public static Task<TResult?> StartNewTask<TResult>(
         Func<TResult> subTask, CancellationToken cancellationToken, TaskCreationOptions creationOptions = default) =>
         InternalNewTaskAsync(subTask, cancellationToken, creationOptions);

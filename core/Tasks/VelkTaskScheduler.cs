@@ -16,6 +16,7 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
     private readonly BlockingCollection<Task> _taskQueue = [];
     private readonly CancellationTokenSource _stop;
     private readonly Thread _thread;
+    private volatile bool _disposed;
     private volatile bool _isExecutingTask;
     private int _unfinishedStarts;
 
@@ -68,6 +69,9 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
+
+        // Wakes the relay and ends the unfinished starts.
         // The asynchronous form keeps the code that awaits an abandoned start from running under the registry lock.
         _ = _stop.CancelAsync();
         lock (TaskSchedulers)
@@ -90,7 +94,7 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
 
     protected override void QueueTask(Task task)
     {
-        if (!_stop.IsCancellationRequested)
+        if (!_disposed)
             _taskQueue.TryAdd(task);
     }
 
@@ -107,7 +111,7 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
 
     private void Run(CancellationToken token)
     {
-        while (!token.IsCancellationRequested)
+        while (!_disposed)
         {
             try
             {

@@ -5,24 +5,32 @@ public class WaitForThreadedTask<T> : WaitObject
 {
     private readonly ClockStopwatch _sw = ClockStopwatch.StartNew();
     private readonly TimeSpan _timeout;
-    private readonly Task _task;
+    private readonly Task? _task;
     private volatile bool _wait = true;
     private volatile Exception? _exception;
 
     public WaitForThreadedTask(Action? subTask, TimeSpan timeout, bool onMainThread = false)
     {
         _timeout = timeout;
-        _task = onMainThread
-            ? NimboVelkTask.StartNewTask(() => Run(subTask), TaskCreationOptions.PreferFairness)
-            : VelkTask.StartNewTask(() => Run(subTask), TaskCreationOptions.PreferFairness);
+        try
+        {
+            _task = onMainThread
+                ? NimboVelkTask.StartNewTask(() => Run(subTask), TaskCreationOptions.PreferFairness)
+                : VelkTask.StartNewTask(() => Run(subTask), TaskCreationOptions.PreferFairness);
+        }
+        catch (Exception exception)
+        {
+            Report(exception);
+            _wait = false;
+        }
     }
 
-    public override bool KeepWaiting => _wait && !_task.IsCompleted && !IsTimedOut;
+    public override bool KeepWaiting => _wait && _task is { IsCompleted: false } && !IsTimedOut;
 
     /// <summary>The clock never stops, so read this as soon as the wait ends.</summary>
     public bool IsTimedOut => _sw.Elapsed >= _timeout;
 
-    /// <summary>What the action threw, if anything.</summary>
+    /// <summary>What the action, or starting it, threw; otherwise null.</summary>
     public Exception? CurrentException => _exception;
 
     private Task Run(Action? subTask)
@@ -33,12 +41,17 @@ public class WaitForThreadedTask<T> : WaitObject
         }
         catch (Exception exception)
         {
-            _exception = exception;
-            Logger.Game.LogException(exception);
+            Report(exception);
         }
 
         _wait = false;
         return Task.CompletedTask;
+    }
+
+    private void Report(Exception exception)
+    {
+        _exception = exception;
+        Logger.Game.LogException(exception);
     }
 }
 

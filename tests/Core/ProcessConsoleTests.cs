@@ -44,11 +44,11 @@ public sealed class ProcessConsoleTests : IDisposable
             Logger.Game.Log(null, 1);
             Logger.Sql.LogWarning("{0} rows", 2);
             Logger.Login.LogError(null);
-            Logger.Network.LogException(new IOException("{lost}"));
+            new Logger("{NET}").LogException(new IOException("{lost}"));
             host.WaitFor(() => pieces.Count(piece => piece == "\n") == 5);
 
             Assert.Equal(
-                ["Green:<CORE>", "Gray:<GAME>", "Yellow:<SQL>", "Red:<LOGIN>", "Red:<NETWORK>"],
+                ["Green:<CORE>", "Gray:<GAME>", "Yellow:<SQL>", "Red:<LOGIN>", "Red:<{NET}>"],
                 pieces.Where(piece => piece.EndsWith('>')).Select(piece => piece.StartsWith('<') ? "Gray:" + piece : piece));
         });
 
@@ -58,7 +58,7 @@ public sealed class ProcessConsoleTests : IDisposable
                 "06:05:09.37 - <GAME> null",
                 "06:05:09.37 - <SQL> (WARNING) 2 rows",
                 "06:05:09.37 - <LOGIN> (ERROR) ",
-                "06:05:09.37 - <NETWORK> (EXCEPTION) IOEXCEPTION {lost} ",
+                "06:05:09.37 - <{NET}> (EXCEPTION) IOEXCEPTION {lost} ",
                 "",
             ],
             _printed.ToString().Split('\n'));

@@ -76,6 +76,11 @@ public class WaitObjectTests
         Assert.Throws<ArgumentOutOfRangeException>(() => host.StartMultiRoutineConcurrent(1, 0, null));
         Assert.False(host.StartMultiRoutine(0, index => Traced(trace, index)).MoveNext());
 
+        var empty = Routine.Start(host.StartRoutineAll([]));
+        var emptyBatches = Routine.Start(host.StartMultiRoutineConcurrent(3, 1, _ => null));
+        core.Step();
+        Assert.False(empty.IsRunning || emptyBatches.IsRunning);
+
         var all = Routine.Start(host.StartRoutineAll([Traced(trace, 0), Traced(trace, 1)], _ => trace.Add("callback")));
         core.Host.RunUntil(() => !all.IsRunning);
         Assert.Equal(["callback", "0", "1", "/0", "/1"], trace);
