@@ -25,7 +25,12 @@ public static class KivoScene
             }),
             Manager(new FirebaseManager()),
             Manager(new GameManager { MainMixer = Sounds.Mixer }).With(new ShareNotice()),
-            Manager(new KivoLocalizationManager { LanguageMapping = BuiltInTexts.Languages(), DefaultLocalizationData = BuiltInTexts.All() }));
+            Manager(new KivoLocalizationManager
+            {
+                LanguageMapping = BuiltInTexts.Languages(),
+                DefaultLocalizationData = BuiltInTexts.All(),
+            }))
+        .Holding(Application.IsDevelopmentBuild ? [DebugConsole.Create()] : []);
 
     private static SceneObject Manager(Component manager) => new SceneObject(manager.GetType().Name).With(manager);
 }

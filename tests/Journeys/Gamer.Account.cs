@@ -8,25 +8,12 @@ public sealed partial class Gamer
     public const string Password = "ab[1]c{d}";
     public const string Phone = "+351912345678";
 
-    /// <summary>A verified account, made over the wire as from another device. The client stays signed in to it.</summary>
-    public IBackendClient CreateAccount(string email = Email, bool tutorialDone = true)
-    {
-        var device = Sandbox.NewClient();
-        device.Auth.CreateUserAsync(email, Password).GetAwaiter().GetResult();
-        var phone = $"+35190000{Sandbox.Outbox.Count:0000}";
-        var reference = (IReadOnlyDictionary<string, object?>)Call(device, "api/user/send-sms", ("phoneNumber", phone))!;
-        Call(device, "api/user/verify-code", ("verificationReferenceId", reference["verificationReferenceId"]), ("code", Sandbox.LastCode(phone)));
-        if (tutorialDone)
-            Call(device, "api/user/complete-tutorial");
-        return device;
-    }
+    /// <inheritdoc cref="Devices.CreateAccount"/>
+    public IBackendClient CreateAccount(string email = Email, bool tutorialDone = true) => Sandbox.CreateAccount(email, tutorialDone);
 
-    /// <summary>Calls a server function as the user of another device.</summary>
-    public static object? Call(IBackendClient device, string function, params (string Name, object? Value)[] arguments)
-    {
-        var map = arguments.Append(("playerId", device.Auth.CurrentUser!.UserId)).ToDictionary();
-        return device.Functions.CallAsync(VelkFirebaseFunctions.Region, function, map).GetAwaiter().GetResult();
-    }
+    /// <inheritdoc cref="Devices.Call"/>
+    public static object? Call(IBackendClient device, string function, params (string Name, object? Value)[] arguments) =>
+        device.Call(function, arguments);
 
     /// <summary>Starts the game with a new account and signs in to it. Gives that account's other device.</summary>
     public IBackendClient LaunchSignedIn(string language = "en-US", bool tutorialDone = true)

@@ -36,7 +36,7 @@ public sealed partial class Gamer
     {
         Screenshot("failure");
         var log = string.Join('\n', Host.Log.TakeLast(15).Select(entry => entry.Text));
-        Assert.Fail($"{why}\nOn screen: {string.Join(" | ", Texts)}\nThe log ends:\n{log}");
+        throw new InvalidOperationException($"{why}\nOn screen: {string.Join(" | ", Texts)}\nThe log ends:\n{log}");
     }
 
     private static string Shown(string text) => text.StartsWith('{') ? Tag().Replace(text.Localize(), "") : text;
@@ -51,6 +51,8 @@ public sealed partial class Gamer
                 Fail($"An exception was logged: {exception}");
         }
 
+        if (!Labels.Any())
+            Fail("The window is empty.");
         foreach (var label in Labels.Where(label => !label.IsLiteral))
         {
             if (RawText().IsMatch(label.ShownText) || Tag().IsMatch(label.ShownText))
