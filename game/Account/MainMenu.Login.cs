@@ -11,8 +11,8 @@ public sealed partial class MainMenu
     public Button ForgetPasswordBackButton = null!;
     public InputField ForgetPasswordEmailInput = null!;
 
-    public void LoginEmailValueChanged(string text) =>
-        Preferences.SetString(PreferenceKeys.LastEmail, new Dictionary<string, string> { [EmailKey] = text }.SerializeToJsonBase64());
+    public void LoginEmailValueChanged(string text) => Preferences.SetString(
+        PreferenceKeys.LastEmail, new Dictionary<string, string> { [EmailKey] = text }.SerializeToJsonBase64());
 
     public void SignInCallback(BackendResult result)
     {
@@ -60,8 +60,11 @@ public sealed partial class MainMenu
 
         VelkFirebaseAuth.ForgetPassword(ForgetPasswordEmailInput.Text, result =>
         {
-            if (!result.ReportError(tag: ""))
-                ModalPopupMenu.ShowOkModal("{forgot_password}", "{forget_password_sent}", "{generic_ok}", () => BackToLogin(ForgotPasswordRoot));
+            if (result.ReportError(tag: ""))
+                return;
+
+            ModalPopupMenu.ShowOkModal(
+                "{forgot_password}", "{forget_password_sent}", "{generic_ok}", () => BackToLogin(ForgotPasswordRoot));
         });
     }
 }

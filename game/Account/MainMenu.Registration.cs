@@ -18,6 +18,13 @@ public sealed partial class MainMenu
     /// <summary>A fresh registration is sending its own SMS, so the sign-in flow must not open the verification panel.</summary>
     public bool CameFromRegister { get; set; }
 
+    /// <summary>From the creation of an account until the reply to its sign-in.</summary>
+    private bool IsRegistering
+    {
+        get => !RegisterAccountButton.Interactable;
+        set => RegisterAccountButton.Interactable = !value;
+    }
+
     private void WireRegistration()
     {
         ShowRegisterFormButton.Clicked += OpenRegistration;
@@ -36,7 +43,10 @@ public sealed partial class MainMenu
     private void EmptyRegistration()
     {
         InputField[] inputs =
-            [RegisterEmailInput, RegisterPasswordInput, RegisterConfirmPasswordInput, TaxIdentificationNumberInput, PhoneNumberInput];
+        [
+            RegisterEmailInput, RegisterPasswordInput, RegisterConfirmPasswordInput,
+            TaxIdentificationNumberInput, PhoneNumberInput,
+        ];
         foreach (var input in inputs)
             input.SetTextWithoutNotify("");
         foreach (var toggle in new[] { AcceptTermsToggle, PrivacyPolicyToggle, AgeConsentToggle })
@@ -50,14 +60,14 @@ public sealed partial class MainMenu
             return;
 
         var (email, password, phone) = (RegisterEmailInput.Text.Trim(), RegisterPasswordInput.Text, PhoneNumberInput.Text);
-        RegisterAccountButton.Interactable = false;
+        IsRegistering = true;
         VelkFirebaseAuth.CreateUserWithEmailAndPassword(email, password, result =>
         {
             CameFromRegister = !result.HasError();
             if (result.HasError())
             {
                 result.LogModal();
-                RegisterAccountButton.Interactable = true;
+                IsRegistering = false;
                 return;
             }
 
@@ -80,7 +90,7 @@ public sealed partial class MainMenu
 
         VelkFirebaseAuth.SignInWithEmailAndPassword(email, password, result =>
         {
-            RegisterAccountButton.Interactable = true;
+            IsRegistering = false;
             if (result.HasError())
             {
                 result.LogModal();
@@ -95,8 +105,10 @@ public sealed partial class MainMenu
 
     private IEnumerator SendFirstSms(string phone, string? invitationCode)
     {
-        yield return Routine.WaitUntil(() => GameManager.Instance.CurrentUser is not null);
-        DoSendSms(GameManager.Instance.UserId, phone, invitationCode, EndRegistration);
+        // After a sign-out the next user would be someone else, and this is not their number.
+        yield return Routine.WaitUntil(() => !CameFromRegister || GameManager.Instance.CurrentUser is not null);
+        if (CameFromRegister)
+            DoSendSms(GameManager.Instance.UserId, phone, invitationCode, EndRegistration);
     }
 
     private void EndRegistration(bool smsSent)

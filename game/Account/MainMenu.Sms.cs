@@ -8,13 +8,15 @@ public sealed partial class MainMenu
 
     public KivoSendSmsVerificationReferenceData? CurrentSmsVerificationReferenceData { get; set; }
 
+    private KivoInputValidation NewPhoneValidator => NewPhoneNumberInput.GetComponent<KivoInputValidation>()!;
+
     private double SecondsUntilResend =>
         CurrentSmsVerificationReferenceData is { } reference
             ? GameManager.Instance.GetConfigValue(ConfigKeys.SmsResendSeconds, 60f)
                 - (VelkTime.CurrentServerTime - reference.RequestedAt).TotalSeconds
             : 0;
 
-    /// <param name="expireCheck">Whether the last code must have expired; otherwise only the wait between two must be over.</param>
+    /// <param name="expireCheck">The last code must have expired; otherwise only the wait between two must be over.</param>
     public bool CanResendSms(bool expireCheck) =>
         CurrentSmsVerificationReferenceData is not { } reference
         || (expireCheck ? VelkTime.CurrentServerTime >= reference.ExpiresAt : SecondsUntilResend <= 0);
@@ -55,9 +57,11 @@ public sealed partial class MainMenu
     /// <summary>The replies that would have ended these states are dropped at sign-out.</summary>
     public override void OnLogout()
     {
-        CameFromRegister = false;
+        // A new account signs out the unverified one that it replaces, and its own registration goes on.
+        if (!IsRegistering)
+            CameFromRegister = false;
         NewPhoneRegisterButton.Interactable = true;
-        NewPhoneNumberInput.SetTextWithoutNotify("");
+        EmptyNewPhoneNumber();
     }
 
     private bool KeepReference(string? reply)
@@ -67,7 +71,8 @@ public sealed partial class MainMenu
             return false;
 
         reference.RequestedAt = VelkTime.CurrentServerTime;
-        DebugLog.MessageFormat("SmsVerificationReferenceData expires in: {0}s", (reference.ExpiresAt - reference.RequestedAt).TotalSeconds);
+        var lifetime = reference.ExpiresAt - reference.RequestedAt;
+        DebugLog.MessageFormat("SmsVerificationReferenceData expires in: {0}s", lifetime.TotalSeconds);
         Preferences.SetString(PreferenceKeys.SmsReference, reference.SerializeToJsonBase64());
         Preferences.Save();
         return true;
@@ -107,7 +112,8 @@ public sealed partial class MainMenu
         else if (information.SmsCodeSent)
         {
             DebugLog.Message("We can resend sms!");
-            DoSendSms(GameManager.Instance.UserId, CurrentSmsVerificationReferenceData?.PhoneNumber ?? information.LastPhoneNumber, "", null);
+            var phone = CurrentSmsVerificationReferenceData?.PhoneNumber ?? information.LastPhoneNumber;
+            DoSendSms(GameManager.Instance.UserId, phone, "", null);
         }
         else
         {
@@ -117,19 +123,23 @@ public sealed partial class MainMenu
 
     private void ChangePhoneNumber()
     {
-        var validator = NewPhoneNumberInput.GetComponent<KivoInputValidation>()!;
-        if (!validator.Test(shake: true))
+        if (!NewPhoneValidator.Test(shake: true))
             return;
 
         NewPhoneRegisterButton.Interactable = false;
         DoSendSms(GameManager.Instance.UserId, NewPhoneNumberInput.Text, GameManager.PageInvitationCode ?? "",
-            sent => Routine.Start(ReloadUser(sent, validator)));
+            sent => Routine.Start(ReloadUser(sent)));
     }
 
-    private IEnumerator ReloadUser(bool smsSent, KivoInputValidation validator)
+    private IEnumerator ReloadUser(bool smsSent)
     {
         var game = GameManager.Instance;
         var user = game.CurrentUser;
+
+        // A code that was still being checked may have let the player into the game, which needs its listeners.
+        if (game.LastBasicInformation is { VerifiedPhoneNumber: true })
+            yield break;
+
         game.LastBasicInformation = null;
         game.UnregisterFirebaseEvents();
         yield return 0.1f;
@@ -138,15 +148,18 @@ public sealed partial class MainMenu
 
         game.RegisterFirebaseEvents(earlyData: true);
         yield return Routine.WaitUntil(() => user != game.CurrentUser || game.LastBasicInformation is not null);
-        if (user != game.CurrentUser)
+        if (user != game.CurrentUser || game.LastBasicInformation is { VerifiedPhoneNumber: true })
             yield break;
 
         VerifyPhonePanel();
         NewPhoneRegisterButton.Interactable = true;
-        if (smsSent)
-            yield break;
+        if (!smsSent)
+            EmptyNewPhoneNumber();
+    }
 
-        NewPhoneNumberInput.Text = "";
-        validator.Hide();
+    private void EmptyNewPhoneNumber()
+    {
+        NewPhoneNumberInput.SetTextWithoutNotify("");
+        NewPhoneValidator.Hide();
     }
 }

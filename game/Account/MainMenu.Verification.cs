@@ -65,11 +65,13 @@ public sealed partial class MainMenu
 
         ServerCalls.VerifyCode(verificationReferenceId, activationCode, result =>
         {
+            result.LogConsole(nameof(VerifyPhone));
             DebugLog.Message(LogMask.Apply(result.Content.SerializeToJson(indented: true, includeNull: true)));
             DebugLog.Message(LogMask.Apply(result.Error.SerializeToJson(indented: true, includeNull: true)));
-            if (result.ReportError(nameof(VerifyPhone)))
+            if (result.HasError(checkContentForFirebaseError: true))
             {
                 ResetCodeBoxes();
+                result.LogModal(checkContentForFirebaseError: true);
             }
             else if (result.Content.DeserializeJsonTryCatch<JToken>() is JObject reply
                      && reply["message"] is { } message && reply.ContainsKey("status"))

@@ -70,7 +70,8 @@ public sealed partial class MainMenu : UIMenu
         }
 
         Log("#2.1");
-        _menuTransitionOutRoutine = from.TransitionOut(TransitionTimingOut, PanelTransitionDirectionOut, 0, () => SlideIn("#2.2", "#2.3"));
+        _menuTransitionOutRoutine =
+            from.TransitionOut(TransitionTimingOut, PanelTransitionDirectionOut, 0, () => SlideIn("#2.2", "#2.3"));
 
         void SlideIn(string startStep, string endStep)
         {

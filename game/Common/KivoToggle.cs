@@ -1,4 +1,6 @@
-/// <summary>Shows one of two objects, by the state of the toggle on its own object. They default to those named "On" and "Off".</summary>
+/// <summary>
+/// Shows one of two objects, by the state of the toggle on its own object. They default to those named "On" and "Off".
+/// </summary>
 public sealed class KivoToggle : Component
 {
     public UiRect? OnTransform;
@@ -25,5 +27,6 @@ public sealed class KivoToggle : Component
 
     private void ToggleChanged(bool on) => UpdateState(registerEvents: false);
 
-    private UiRect? FindPart(string name) => GetComponentsInChildren<UiRect>(includeInactive: true).Find(rect => rect.Name == name);
+    private UiRect? FindPart(string name) =>
+        GetComponentsInChildren<UiRect>(includeInactive: true).Find(rect => rect.Name == name);
 }

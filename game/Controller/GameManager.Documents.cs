@@ -3,6 +3,8 @@ using System.Globalization;
 // An error or an unreadable document leaves the earlier copy in place and raises nothing.
 public sealed partial class GameManager
 {
+    private readonly Dictionary<string, string> _activeIds = [];
+
     private static T? Read<T>(BackendResult result, string tag) where T : class
     {
         result.LogConsole(tag);
@@ -51,7 +53,8 @@ public sealed partial class GameManager
     private static void ShowSuspension(DateTime until) =>
         ModalPopupMenu.ShowOkModal(
             "{suspend_account}",
-            "{suspend_account_until}".LocalizationArguments(until.ToString(CultureInfo.InvariantCulture).ToStringColor(Color.Yellow)),
+            "{suspend_account_until}".LocalizationArguments(
+                until.ToString(CultureInfo.InvariantCulture).ToStringColor(Color.Yellow)),
             "{generic_ok}",
             VelkFirebaseAuth.SignOut);
 
@@ -64,10 +67,24 @@ public sealed partial class GameManager
         MatchUpdateEvent?.Invoke(LocalClientMatchData, matches);
     }
 
+    /// <summary>Reads the document that a pointer names. A reply that a newer pointer has overtaken is dropped.</summary>
+    private void FetchActive(string collection, string? id, Action<BackendResult> handler)
+    {
+        if (string.IsNullOrEmpty(id))
+            return;
+
+        _activeIds[collection] = id;
+        VelkFirebaseFirestore.GetDocument(collection, id, WhileSignedIn(result =>
+        {
+            if (_activeIds[collection] == id)
+                handler(result);
+        }));
+    }
+
     private void UpdateActiveBettingTier(BackendResult result)
     {
-        if (Read<KivoActiveBettingTier>(result, nameof(UpdateActiveBettingTier))?.ActiveTier?.TierId is { Length: > 0 } id)
-            VelkFirebaseFirestore.GetDocument(DocumentPaths.BettingTiers, id, WhileSignedIn(ReceiveCurrentActiveBettingTier));
+        var pointer = Read<KivoActiveBettingTier>(result, nameof(UpdateActiveBettingTier));
+        FetchActive(DocumentPaths.BettingTiers, pointer?.ActiveTier?.TierId, ReceiveCurrentActiveBettingTier);
     }
 
     private void ReceiveCurrentActiveBettingTier(BackendResult result)
@@ -81,8 +98,8 @@ public sealed partial class GameManager
 
     private void UpdateActiveTaxPercentages(BackendResult result)
     {
-        if (Read<KivoActiveTaxPercentages>(result, nameof(UpdateActiveTaxPercentages))?.ActiveTaxes?.TaxesId is { Length: > 0 } id)
-            VelkFirebaseFirestore.GetDocument(DocumentPaths.TaxPercentages, id, WhileSignedIn(ReceiveCurrentActiveTaxPercentages));
+        var pointer = Read<KivoActiveTaxPercentages>(result, nameof(UpdateActiveTaxPercentages));
+        FetchActive(DocumentPaths.TaxPercentages, pointer?.ActiveTaxes?.TaxesId, ReceiveCurrentActiveTaxPercentages);
     }
 
     private void ReceiveCurrentActiveTaxPercentages(BackendResult result)

@@ -4,7 +4,8 @@ public sealed partial class GameManager
     public static string? PageInvitationCode => Application.PageQuery.GetValueOrDefault("invitationCode");
 
     /// <summary>An address without its query, followed by this player's referral code.</summary>
-    public string ReferralLink(string address) => $"{address.Split('?')[0]}?invitationCode={LastBasicInformation?.ReferralCode ?? "0"}";
+    public string ReferralLink(string address) =>
+        $"{address.Split('?')[0]}?invitationCode={LastBasicInformation?.ReferralCode ?? "0"}";
 
     public void ShareExperience()
     {

@@ -2,7 +2,7 @@ using System.Collections;
 
 public sealed partial class GameManager
 {
-    /// <summary>Wraps a handler so that it is dropped once the present sign-in is over, and cannot reach the next player.</summary>
+    /// <summary>Wraps a handler so that it is dropped once this sign-in is over, and cannot reach the next player.</summary>
     public Action<BackendResult> WhileSignedIn(Action<BackendResult> handler)
     {
         var user = CurrentUser;

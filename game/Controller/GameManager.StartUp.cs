@@ -2,6 +2,7 @@ public sealed partial class GameManager
 {
     protected override void Initialize()
     {
+        base.Initialize();
         Application.TargetFrameRate = TargetFrameRate;
         if (PageInvitationCode is { } code)
             DebugLog.Message("[GameManager-Initialize] Invitation code: " + code);
@@ -9,6 +10,7 @@ public sealed partial class GameManager
 
     protected override void OnStarted()
     {
+        base.OnStarted();
         DebugLog.Message("GameManager Start");
         LoadAudioSettings();
         FirebaseManager.Instance.OnInitialize(CheckInternetAndFetchRemoteConfig);

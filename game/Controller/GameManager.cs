@@ -56,7 +56,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     {
         try
         {
-            var configuration = RemoteConfigData ?? throw new InvalidOperationException($"{key} was read before the configuration.");
+            var configuration = RemoteConfigData
+                ?? throw new InvalidOperationException($"{key} was read before the configuration.");
             return configuration.TryGetValue(key, out var text)
                 ? text.DeserializeJsonTryCatch<T>() ?? (T)Convert.ChangeType(text, typeof(T))
                 : defaultValue;
@@ -69,8 +70,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     }
 
     /// <summary>The newest deposit whose payment reference can still be paid.</summary>
-    public KivoTransactionData? GetPendingDeposit() =>
-        LastTransactions.Find(entry => entry.Reason == TransactionReasons.PendingDeposit && VelkTime.CurrentServerTime < ExpiryOf(entry));
+    public KivoTransactionData? GetPendingDeposit() => LastTransactions.Find(
+        entry => entry.Reason == TransactionReasons.PendingDeposit && VelkTime.CurrentServerTime < ExpiryOf(entry));
 
     public DateTime ExpiryOf(KivoTransactionData deposit) =>
         deposit.timestamp.AddSeconds(GetConfigValue(ConfigKeys.DepositLifetimeSeconds, 0));
@@ -89,7 +90,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
         LastTaxPercentage = null;
     }
 
-    public void DeactivateAllInputFields() => Scene.FindAll<InputField>(includeInactive: true).ForEach(input => input.Deactivate());
+    public void DeactivateAllInputFields() =>
+        Scene.FindAll<InputField>(includeInactive: true).ForEach(input => input.Deactivate());
 
     protected override void OnApplicationFocus(bool focused) => AudioOutput.Paused = !focused;
 

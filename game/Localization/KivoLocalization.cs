@@ -1,4 +1,4 @@
-/// <summary>Keeps the label or input field on its object evaluated. What it has written itself is never evaluated again.</summary>
+/// <summary>Keeps the label or input field on its object evaluated. What it has written is never evaluated again.</summary>
 public sealed class KivoLocalization : Component
 {
     private const float QuietSeconds = 1;

@@ -32,6 +32,7 @@ public sealed partial class KivoLocalizationManager
 
     protected override void OnStarted()
     {
+        base.OnStarted();
         MenuShown(UIManager.Instance.GetMenu<LoadingMenu>()!);
         MenuShown(UIManager.Instance.GetMenu<MainMenu>()!);
         if (ActiveTranslationData.Count > 0)

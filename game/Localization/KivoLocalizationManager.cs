@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>Holds the translations of each language: built in, stored from earlier replies, or fresh from the server.</summary>
 public sealed partial class KivoLocalizationManager : SceneSingleton<KivoLocalizationManager>
 {
@@ -95,13 +97,14 @@ public sealed partial class KivoLocalizationManager : SceneSingleton<KivoLocaliz
 
     protected override void Initialize()
     {
+        base.Initialize();
         foreach (var (tag, builtIn) in DefaultLocalizationData)
         {
             if ((StoredData(tag) ?? builtIn.DeserializeJsonTryCatch<KivoTranslationRootData>()?.TranslationData) is { } data)
                 Use(tag, data);
         }
 
-        SetLanguage(Preferences.GetString(PreferenceKeys.CurrentLanguage, System.Globalization.CultureInfo.InstalledUICulture.Name));
+        SetLanguage(Preferences.GetString(PreferenceKeys.CurrentLanguage, CultureInfo.InstalledUICulture.Name));
         UIManager.Instance.PreMenuShowEvent += MenuShown;
     }
 

@@ -28,16 +28,20 @@ internal static class Placeholders
         "{DepositReferenceId}" => Plain(game.GetPendingDeposit()?.ReferenceId),
         "{DepositReferenceAmount}" => game.GetPendingDeposit()?.Amount.ToString("N2", CultureInfo.CurrentCulture) ?? "0",
         "{DepositReferenceDateTime}" => DepositExpiry(game) is { } expiry ? LocalDateAndTime(expiry) : "",
-        "{DepositReferenceTimeLeft}" => DepositExpiry(game) is { } expiry ? TimerText.Marker(expiry - VelkTime.CurrentServerTime) : "",
-        "{DepositEntityId}" => game.GetConfigValue(ConfigKeys.DepositEntity, 0) is var entity and not 0 ? Plain(entity) : "??????",
+        "{DepositReferenceTimeLeft}" =>
+            DepositExpiry(game) is { } expiry ? TimerText.Marker(expiry - VelkTime.CurrentServerTime) : "",
+        "{DepositEntityId}" =>
+            game.GetConfigValue(ConfigKeys.DepositEntity, 0) is var entity and not 0 ? Plain(entity) : "??????",
         "{referral_link_generated}" => game.ReferralLink(Application.PageAddress),
         _ => null,
     };
 
     private static string Plain(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
-    private static DateTime? DepositExpiry(GameManager game) => game.GetPendingDeposit() is { } deposit ? game.ExpiryOf(deposit) : null;
+    private static DateTime? DepositExpiry(GameManager game) =>
+        game.GetPendingDeposit() is { } deposit ? game.ExpiryOf(deposit) : null;
 
     private static string LocalDateAndTime(DateTime time) =>
-        TimeZoneInfo.ConvertTimeFromUtc(time.ToUniversalTime(), Time.Clock.LocalTimeZone).ToString(KivoLocalizationManager.Instance.Culture);
+        TimeZoneInfo.ConvertTimeFromUtc(time.ToUniversalTime(), Time.Clock.LocalTimeZone)
+            .ToString(KivoLocalizationManager.Instance.Culture);
 }

@@ -8,5 +8,9 @@ public sealed class VelkVisualRotate : Component
     /// <summary>Degrees per second.</summary>
     public float Speed = 5;
 
-    protected override void OnFrame() => Transform.Rotate(Axis * (Speed * Time.DeltaTime));
+    private Transform _tr = null!;
+
+    protected override void OnComponentCreated() => _tr = Transform;
+
+    protected override void OnFrame() => _tr.Rotate(Axis * (Speed * Time.DeltaTime));
 }

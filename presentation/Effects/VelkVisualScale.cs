@@ -7,17 +7,19 @@ public sealed class VelkVisualScale : Component
     public Vector3 ScaleFrom = Vector3.One;
     public Vector3 ScaleTarget = Vector3.One;
 
+    private Transform _tr = null!;
     private RoutineHandle _scaleRoutine;
 
     protected override void OnEnabled()
     {
-        Transform.LocalScale = ScaleFrom;
-        _scaleRoutine.Replace(Transform.ScaleTo(ScaleTarget, TweenTiming).Yoyo().Loop().Play());
+        _tr = Transform;
+        _tr.LocalScale = ScaleFrom;
+        _scaleRoutine.Replace(_tr.ScaleTo(ScaleTarget, TweenTiming).Yoyo().Loop().Play());
     }
 
     protected override void OnDisabled()
     {
-        Transform.LocalScale = ScaleFrom;
+        _tr.LocalScale = ScaleFrom;
         _scaleRoutine.Stop();
     }
 }

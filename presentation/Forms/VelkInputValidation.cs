@@ -33,14 +33,16 @@ public class VelkInputValidation : Component
     public float PauseDuration = 0.025f;
 
     private Pattern? _regex;
+    private InputField? _input;
+    private Toggle? _toggle;
     private VelkInputValidation? _watchedLink;
 
     /// <summary>True from the first validation until <see cref="Hide"/>.</summary>
     public bool ValidationMode { get; private set; }
 
-    private InputField? Input => field ??= GetComponent<InputField>();
+    private InputField? Input => _input ??= GetComponent<InputField>();
 
-    private Toggle? Toggle => field ??= GetComponent<Toggle>();
+    private Toggle? Toggle => _toggle ??= GetComponent<Toggle>();
 
     public void Setup(string pattern) => Setup(new Pattern(pattern));
 

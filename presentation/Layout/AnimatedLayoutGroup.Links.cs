@@ -11,7 +11,7 @@ public sealed partial class AnimatedLayoutGroup
         if (_parent == null)
             return;
 
-        var children = _parent.Transform.Children;
+        var children = _parent._tr.Children;
         for (var i = 0; i < children.Count; i++)
         {
             if (!IsUnpaired(children[i]))
@@ -52,7 +52,7 @@ public sealed partial class AnimatedLayoutGroup
     private void SweepLinks()
     {
         _seenTargets.Clear();
-        var children = Transform.Children;
+        var children = _tr.Children;
         for (var i = 0; i < children.Count; i++)
         {
             if (!children[i].SceneObject.ActiveSelf)

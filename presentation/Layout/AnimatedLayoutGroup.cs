@@ -14,6 +14,7 @@ public sealed partial class AnimatedLayoutGroup : Component
     private AnimatedLayoutGroup? _parent;
     private float _timePassed;
     private int _iteration;
+    private Transform _tr = null!;
 
     /// <summary>The links of the visible children.</summary>
     public List<AnimatedLayoutLink> ParentLinks { get; } = [];
@@ -43,13 +44,14 @@ public sealed partial class AnimatedLayoutGroup : Component
         SetLayoutEnabled(SceneObject, false);
         SetLayoutEnabled(copy, true);
         copy.SetActive(true);
-        copy.Transform.SetParent(Transform.Parent, keepWorldPlacement: false);
-        if (Transform.Parent is null)
+        copy.Transform.SetParent(_tr.Parent, keepWorldPlacement: false);
+        if (_tr.Parent is null)
             Scene.Add(copy);
     }
 
     protected override void OnComponentCreated()
     {
+        _tr = Transform;
         _layoutGroup = GetComponent<LayoutGroup>();
         _fitter = GetComponent<ContentSizeFitter>();
         if (_parent is null)

@@ -6,6 +6,16 @@ namespace VelkCore;
 /// </summary>
 public sealed partial class VelkFlexibleGridLayoutGroup : LayoutGroup
 {
+    [SceneData] private Axis _startAxis;
+    [SceneData] private int _constraintCount;
+    [SceneData] private Vector2 _spacing;
+    [SceneData] private bool _childForceExpandWidth = true;
+    [SceneData] private bool _childForceExpandHeight = true;
+    [SceneData] private bool _childControlWidth = true;
+    [SceneData] private bool _childControlHeight = true;
+    [SceneData] private bool _childScaleWidth;
+    [SceneData] private bool _childScaleHeight;
+
     public enum Axis
     {
         Horizontal,
@@ -13,24 +23,28 @@ public sealed partial class VelkFlexibleGridLayoutGroup : LayoutGroup
     }
 
     /// <summary>The direction in which a line runs.</summary>
-    public Axis startAxis { get; set => Change(ref field, value); }
+    public Axis startAxis { get => _startAxis; set => Change(ref _startAxis, value); }
 
     /// <summary>Children to a line; set 0 for all in one.</summary>
-    public int constraintCount { get => field == 0 ? Transform.Children.Count : field; set => Change(ref field, value); }
+    public int constraintCount
+    {
+        get => _constraintCount == 0 ? Transform.Children.Count : _constraintCount;
+        set => Change(ref _constraintCount, value);
+    }
 
-    public Vector2 spacing { get; set => Change(ref field, value); }
+    public Vector2 spacing { get => _spacing; set => Change(ref _spacing, value); }
 
-    public bool childForceExpandWidth { get; set => Change(ref field, value); } = true;
+    public bool childForceExpandWidth { get => _childForceExpandWidth; set => Change(ref _childForceExpandWidth, value); }
 
-    public bool childForceExpandHeight { get; set => Change(ref field, value); } = true;
+    public bool childForceExpandHeight { get => _childForceExpandHeight; set => Change(ref _childForceExpandHeight, value); }
 
-    public bool childControlWidth { get; set => Change(ref field, value); } = true;
+    public bool childControlWidth { get => _childControlWidth; set => Change(ref _childControlWidth, value); }
 
-    public bool childControlHeight { get; set => Change(ref field, value); } = true;
+    public bool childControlHeight { get => _childControlHeight; set => Change(ref _childControlHeight, value); }
 
-    public bool childScaleWidth { get; set => Change(ref field, value); }
+    public bool childScaleWidth { get => _childScaleWidth; set => Change(ref _childScaleWidth, value); }
 
-    public bool childScaleHeight { get; set => Change(ref field, value); }
+    public bool childScaleHeight { get => _childScaleHeight; set => Change(ref _childScaleHeight, value); }
 
     private bool IsVertical => startAxis == Axis.Vertical;
 

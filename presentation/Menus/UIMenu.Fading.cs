@@ -21,6 +21,8 @@ public abstract partial class UIMenu
         if (_numFadeOuts != 0 || _canvasGroup is null)
             return _fadeRoutine;
 
+        // A menu may start its own fade-in just before its show, which must not cut that short.
+        _hiddenFadedOut = false;
         return _fadeRoutine.Replace(FadeToVisible(_canvasGroup, timing).OnComplete(onComplete));
     }
 

@@ -124,7 +124,7 @@ public abstract partial class UIMenu
         // Overlapping shows each end here, and the later ones find the render scale already raised.
         if (FixRenderScale && !IsOpen)
             _renderScaleBefore = Screen.RenderScale;
-        IsOpen = true;
+        _isOpen = true;
         _manager.RaisePostMenuShow(this);
         LastShowTime = Time.RealTime;
         if (DisableMainCamera)
@@ -140,7 +140,7 @@ public abstract partial class UIMenu
     private void FinishHide()
     {
         _timesHidden++;
-        IsOpen = false;
+        _isOpen = false;
         ResetFadeOutDepth();
         SceneObject.SetActive(false);
         _canvas?.SortingOrder = _startingSortingOrder;

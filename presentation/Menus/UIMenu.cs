@@ -30,9 +30,11 @@ public abstract partial class UIMenu : Component
     private CanvasGroup? _canvasGroup;
     private UIManager _manager = null!;
     private Camera? _mainCamera;
+    private bool _isOpen;
     private int _startingSortingOrder;
+    private UiRect _rt = null!;
 
-    public bool IsOpen { get; private set; }
+    public bool IsOpen => _isOpen;
 
     /// <summary>The real time since start-up at which the menu last opened.</summary>
     public float LastShowTime { get; private set; }
@@ -73,7 +75,7 @@ public abstract partial class UIMenu : Component
     {
         var manager = UIManager.Instance;
         var aspect = (float)Screen.Width / Screen.Height;
-        UiRect.SetSize(0, manager.TargetScaleWidth / (manager.TargetScaleReference / aspect));
+        _rt.SetSize(0, manager.TargetScaleWidth / (manager.TargetScaleReference / aspect));
     }
 
     internal void InternalSetManager(UIManager manager) => (_manager, IsInstantiated) = (manager, true);
@@ -84,6 +86,7 @@ public abstract partial class UIMenu : Component
         _canvasGroup = SceneObject.GetOrAddComponent<CanvasGroup>();
         _startingSortingOrder = _canvas?.SortingOrder ?? 0;
         _mainCamera = Camera.Main;
+        _rt = UiRect;
         OnMenuCreated();
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Reflection;
 using KivoKivo;
 using VelkCore;
 
@@ -14,7 +16,8 @@ public sealed class GameManagerTests
         Assert.Equal(5, game.GetConfigValue("number", 5));
 
         game.RemoteConfigData = new() { ["number"] = "12", ["half"] = "0.5", ["word"] = "?", ["quoted"] = "\"x\"" };
-        Assert.Equal((12, 0, 5), (game.GetConfigValue("number", 5), game.GetConfigValue("word", 5), game.GetConfigValue("none", 5)));
+        Assert.Equal(
+            (12, 0, 5), (game.GetConfigValue("number", 5), game.GetConfigValue("word", 5), game.GetConfigValue("none", 5)));
         Assert.Equal(0.5f, game.GetConfigValue("half", 1f));
         Assert.Equal(("?", "x"), (game.GetConfigValue("word", ""), game.GetConfigValue("quoted", "")));
     });
@@ -30,7 +33,8 @@ public sealed class GameManagerTests
         VelkFirebaseAuth.SignOut();
         player.WaitForText("Sign in");
         Assert.Empty(VelkFirebaseFirestore.FirebaseListeners);
-        Assert.True(Game is { LastFinance: null, LastBasicInformation: null, ActiveMatchDatas.Count: 0, RemoteConfigData: not null });
+        Assert.True(Game is { LastFinance: null, LastBasicInformation: null, ActiveMatchDatas.Count: 0 });
+        Assert.NotNull(Game.RemoteConfigData);
 
         player.SignIn();
         player.WaitForGameScreen();
@@ -56,6 +60,38 @@ public sealed class GameManagerTests
             DebugLog.Written -= StopAfterPing;
             player.Sandbox.Stop();
         }
+    });
+
+    [Fact]
+    public void The_reply_for_a_tier_that_is_no_longer_active_is_dropped() => Cold.Run((Gamer player) =>
+    {
+        player.LaunchSignedIn();
+        var (tierId, updates) = (Game.LastBettingTier!.TierId, 0);
+        Game.BettingTierUpdateEvent += _ => updates++;
+
+        PointAt(tierId);
+        PointAt("another");
+        player.Wait(1);
+        Assert.Equal(0, updates);
+
+        PointAt(tierId);
+        player.WaitUntil(() => updates == 1);
+
+        // The sandbox never changes its tier, so the snapshot goes straight to the listener's handler.
+        static void PointAt(string? id) => typeof(GameManager)
+            .GetMethod("UpdateActiveBettingTier", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .Invoke(Game, [new BackendResult($$"""{"ActiveTier": {"tierId": "{{id}}"} }""", null)]);
+    });
+
+    [Fact]
+    public void A_suspended_player_is_told_until_when_and_signed_out() => Cold.Run((Gamer player) =>
+    {
+        var device = player.LaunchSignedIn();
+        Gamer.Call(device, "api/user/suspend", ("period", "suspend_1_day"));
+        player.WaitUntil(() => Game.LastBasicInformation!.SuspendedUntil > VelkTime.CurrentServerTime);
+        player.WaitForPartOf(Game.LastBasicInformation!.SuspendedUntil.ToString(CultureInfo.InvariantCulture));
+        player.Tap("{generic_ok}");
+        player.WaitUntil(() => Game.CurrentUser is null && MainMenu.Open().LoginRoot.SceneObject.ActiveSelf);
     });
 
     [Fact]

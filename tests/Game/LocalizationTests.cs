@@ -94,11 +94,15 @@ public sealed partial class LocalizationTests
         translationData = new
         {
             version,
-            languageData = new[] { new { languageTag = tag, translations = texts.Select(text => new { key = text.Key, value = text.Value }) } },
+            languageData = new[]
+            {
+                new { languageTag = tag, translations = texts.Select(text => new { key = text.Key, value = text.Value }) },
+            },
         },
     }.DeserializeJson<KivoTranslationRootData>()!;
 
-    private static string PlaceholdersOf(string text) => string.Concat(Placeholder().Matches(text).Select(match => match.Value).Order());
+    private static string PlaceholdersOf(string text) =>
+        string.Concat(Placeholder().Matches(text).Select(match => match.Value).Order());
 
     [GeneratedRegex(@"\{.*?\}")]
     private static partial Regex Placeholder();

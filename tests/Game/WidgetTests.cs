@@ -44,6 +44,7 @@ public sealed class WidgetTests
         Scene.Add(Node("Button", Divider(), Divider().Hidden()).With(button));
         button.Interactable = false;
         host.RunFor(0.3f);
-        Assert.All(button.GetComponentsInChildren<Graphic>(includeInactive: true), graphic => Assert.Equal(Color.Red, graphic.Tint));
+        Assert.All(
+            button.GetComponentsInChildren<Graphic>(includeInactive: true), graphic => Assert.Equal(Color.Red, graphic.Tint));
     });
 }

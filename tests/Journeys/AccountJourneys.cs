@@ -106,6 +106,23 @@ public sealed class AccountJourneys
     });
 
     [Fact]
+    public void A_change_of_number_that_is_answered_after_the_code_leaves_the_game_running() => Cold.Run((Gamer player) =>
+    {
+        player.Launch();
+        player.Tap("Let’s play");
+        player.Register();
+        player.EnterCode();
+        player.WaitForGameScreen();
+
+        var account = UIManager.Instance.GetMenu<MainMenu>()!;
+        account.NewPhoneNumberInput.Text = "1234567";
+        account.NewPhoneRegisterButton.Click();
+        player.Tap("Ok");
+        player.Wait(1);
+        Assert.Equal(6, VelkFirebaseFirestore.FirebaseListeners.Count);
+    });
+
+    [Fact]
     public void A_second_registration_takes_over_nothing_from_an_unverified_first() => Cold.Run((Gamer player) =>
     {
         player.Launch();
@@ -114,6 +131,9 @@ public sealed class AccountJourneys
         player.WaitForText("{verify_phone}");
         player.Tap("Back");
         player.Register();
+        player.WaitUntil(() => GameManager.Instance.CurrentUser?.Email == Gamer.Email);
+        player.Wait(1);
+        Assert.True(player.Sees("Logging in..."));
         player.EnterCode();
         player.WaitForGameScreen();
         Assert.Equal(Gamer.Phone, GameManager.Instance.LastBasicInformation!.LastPhoneNumber);
@@ -143,6 +163,10 @@ public sealed class AccountJourneys
         player.Tap("Let’s play");
         player.Register();
         player.WaitForText("Logging in...");
+
+        // The call for the referral code would fail too, with a dialog of its own.
+        player.WaitUntil(() => GameManager.Instance.LastBasicInformation is { ReferralCode.Length: > 0 });
+        player.Wait(0.5f);
         player.Sandbox.Stop();
         player.Tap("Ok");
         player.Sandbox.Restart();

@@ -63,6 +63,19 @@ public class UIMenuTests
             host.Log.Select(entry => entry.Text));
     });
 
+    [Fact]
+    public void AFadeInThatIsStartedBeforeTheShowTakesItsTime() => Cold.Run((HeadlessHost host) =>
+    {
+        var page = ShowRedPage(FadeEnableType.Off);
+        page.FadeOut(1, onComplete: page.Hide);
+        host.RunFor(1.1f);
+
+        page.FadeIn(1);
+        page.Show();
+        host.RunFor(0.5f);
+        Assert.InRange(page.GetAlpha(), 0.4f, 0.6f);
+    });
+
     [Theory]
     [InlineData(FadeEnableType.In | FadeEnableType.Out, false, 0.5f)]
     [InlineData(FadeEnableType.In | FadeEnableType.Out, true, 0.5f)]
