@@ -5,7 +5,11 @@ namespace KivoTests;
 
 public sealed partial class Gamer
 {
+    // Panels start their slides off screen, and a registration pauses for half a second between two screens.
+    private const float LongestEmptySeconds = 1;
+
     private int _inspectedEntries;
+    private float _lastSawText;
 
     /// <summary>For a journey that feeds the game something unreadable, which the JSON layer logs.</summary>
     public bool ExpectsExceptions { get; set; }
@@ -51,7 +55,9 @@ public sealed partial class Gamer
                 Fail($"An exception was logged: {exception}");
         }
 
-        if (!Labels.Any())
+        if (Labels.Any())
+            _lastSawText = Time.RealTime;
+        else if (Time.RealTime - _lastSawText > LongestEmptySeconds)
             Fail("The window is empty.");
         foreach (var label in Labels.Where(label => !label.IsLiteral))
         {
