@@ -71,7 +71,7 @@ public sealed class GameManagerTests
 
         PointAt(tierId);
         PointAt("another");
-        player.Wait(1);
+        player.Wait(0.3f);
         Assert.Equal(0, updates);
 
         PointAt(tierId);

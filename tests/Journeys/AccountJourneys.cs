@@ -118,7 +118,7 @@ public sealed class AccountJourneys
         account.NewPhoneNumberInput.Text = "1234567";
         account.NewPhoneRegisterButton.Click();
         player.Tap("Ok");
-        player.Wait(1);
+        player.Wait(0.3f);
         Assert.Equal(6, VelkFirebaseFirestore.FirebaseListeners.Count);
     });
 
