@@ -19,6 +19,7 @@ public static class KivoScene
                     LoadingScreen.Menu(),
                     AccountScreen.Menu(),
                     GameScreen.Menu(),
+                    ProfileScreen.Menu(),
                     SettingsScreen.Menu(),
                     DialogScreen.Menu(),
                 ],

@@ -1,0 +1,25 @@
+using System.Globalization;
+
+// What deposits and withdrawals have in common. Limits and the balance are the server's to check.
+public sealed partial class ProfileMenu
+{
+    private static int AmountIn(InputField input) =>
+        int.TryParse(input.Text, CultureInfo.CurrentCulture, out var amount) ? amount : 0;
+
+    private static string InCurrency(int amount) => $"{amount} {"{withdraw_currency_prefix}".Localize()}";
+
+    private static void RefuseAmount(string text, string minimumKey) =>
+        ModalPopupMenu.ShowError(text.LocalizationArguments(InCurrency(0), InCurrency(Game.GetConfigValue(minimumKey, 0))));
+
+    /// <summary>The id under which the server took a payment. Without one, the player has been told and the result is null.</summary>
+    private static string? ConfirmationIn<T>(BackendResult reply, string tag, Func<T, string?> idOf)
+    {
+        if (reply.ReportError(tag))
+            return null;
+        if (reply.Content.DeserializeJsonTryCatch<T>() is { } response && idOf(response) is { Length: > 0 } id)
+            return id;
+
+        ModalPopupMenu.ShowError("{payment_unconfirmed}");
+        return null;
+    }
+}
