@@ -3,6 +3,9 @@ public sealed partial class KivoLocalizationManager
     private readonly List<KivoLocalization> _localizations = [];
     private readonly HashSet<UIMenu> _menuProcessed = [];
 
+    /// <summary>The texts may have changed. For code that writes texts which it has evaluated itself.</summary>
+    public event Action? TextsUpdatedEvent;
+
     /// <summary>Gives every label and input field of a menu a localizer, the first time it is asked.</summary>
     public void MenuShown(UIMenu menu)
     {
@@ -43,5 +46,6 @@ public sealed partial class KivoLocalizationManager
     {
         foreach (var localizer in _localizations.ToArray())
             localizer.UpdateNow();
+        TextsUpdatedEvent?.Invoke();
     }
 }

@@ -18,8 +18,11 @@ public sealed class KivoLocalClientMatchData
     public bool LocalBallSelected { get; set; }
 
     /// <summary>The ball that the server lists as the signed-in player's.</summary>
-    public KivoOccupiedSlot? OwnSlot =>
-        GameManager.Instance.UserId is { } userId ? MatchData.OccupiedSlots?.Find(slot => slot.PlayerId == userId) : null;
+    public KivoOccupiedSlot? OwnSlot => MatchData.SlotOf(GameManager.Instance.UserId);
+
+    public bool HasPick => LocalBallSelected || OwnSlot is not null;
+
+    public bool HasBall(int number) => number >= 1 && number <= MaximumNumberOfPlayers;
 
     public void SetLocalBallSelection(bool b)
     {

@@ -25,6 +25,13 @@ public sealed class KivoActiveMatchData
     [JsonProperty("taxesReference")] public string? TaxesReference { get; set; }
     [JsonProperty("totalPrizePool")] public long TotalPrizePool { get; set; }
     [JsonProperty("winnerBallNumber")] public int WinnerBallNumber { get; set; }
+
+    [JsonIgnore] public bool IsOver => Status is KivoMatchStatus.ENDED or KivoMatchStatus.ARCHIVED;
+
+    [JsonIgnore] public int TakenCount => OccupiedSlots?.Count ?? 0;
+
+    public KivoOccupiedSlot? SlotOf(string? playerId) =>
+        playerId is null ? null : OccupiedSlots?.Find(slot => slot.PlayerId == playerId);
 }
 
 /// <summary>A ball that is taken, and who holds it.</summary>

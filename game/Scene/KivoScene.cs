@@ -20,6 +20,8 @@ public static class KivoScene
                     AccountScreen.Menu(),
                     GameScreen.Menu(),
                     ProfileScreen.Menu(),
+                    TutorialScreen.Menu(),
+                    ResultScreen.Menu(),
                     SettingsScreen.Menu(),
                     DialogScreen.Menu(),
                 ],

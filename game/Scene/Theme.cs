@@ -49,6 +49,7 @@ public static class Theme
         public static readonly LabelStyle Link = new(34, FontWeight.SemiBold, Colors.Accent);
         public static readonly LabelStyle Caption = new(31, FontWeight.SemiBold, Colors.Muted);
         public static readonly LabelStyle Note = new(29, FontWeight.Regular, Colors.Muted);
+        public static readonly LabelStyle Badge = new(SmallestSize, FontWeight.Bold, Colors.Ink);
     }
 
     public static class Gap
@@ -88,6 +89,7 @@ public static class Theme
         public const int Drum = 30;
         public const int Tutorial = 40;
         public const int Result = 50;
+        public const int Celebration = 55;
         public const int Profile = 60;
         public const int Settings = 70;
         public const int Popup = 80;
