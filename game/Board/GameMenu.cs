@@ -83,6 +83,7 @@ public sealed partial class GameMenu : UIMenu
     {
         base.OnMenuStarted();
         RefreshViewButton.Clicked += RefreshView;
+        ProfileButton.Clicked += () => UIManager.Instance.TryShow<ProfileMenu>();
         SettingsButton.Clicked += () => UIManager.Instance.TryShow<SettingsMenu>();
         InviteFriendsButton.Clicked += Game.ShareExperience;
         TutorialButton.Clicked += OfferTutorial;
@@ -101,7 +102,14 @@ public sealed partial class GameMenu : UIMenu
 
     private static void OfferDeposit() =>
         ModalPopupMenu.ShowYesNoModal(
-            "{my_balance_add_title}", "{my_balance_add_description}", "{deposit_singular}", "{generic_no}");
+            "{my_balance_add_title}", "{my_balance_add_description}", "{deposit_singular}", "{generic_no}", OpenDeposit);
+
+    private static void OpenDeposit()
+    {
+        // The player may have been signed out while the question was open.
+        if (Game.CurrentUser is not null)
+            UIManager.Instance.TryShow<ProfileMenu>()!.DepositButton.Click();
+    }
 
     private void RefreshView()
     {
