@@ -40,6 +40,7 @@ public sealed partial class GameMenu
         Deal(ref _ballEntries, BallEntryTemplate, BallEntryContent, view, OnSelectBall);
         Deal(ref _smallBallEntries, SmallBallEntryTemplate, SmallBallEntryContent, view, null);
         UpdateMatchView(view);
+        UIManager.Instance.GetMenu<MixerMenu>()!.SmoothHide();
         return view;
     }
 

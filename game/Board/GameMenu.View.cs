@@ -88,5 +88,6 @@ public sealed partial class GameMenu
     {
         // The tutorial would point at things that the drum now covers.
         UIManager.Instance.TryHide<TooltipPopupMenu>();
+        UIManager.Instance.TryShow<MixerMenu>();
     }
 }

@@ -19,6 +19,7 @@ public static class KivoScene
                     LoadingScreen.Menu(),
                     AccountScreen.Menu(),
                     GameScreen.Menu(),
+                    DrumScreen.Menu(),
                     ProfileScreen.Menu(),
                     TutorialScreen.Menu(),
                     ResultScreen.Menu(),

@@ -28,7 +28,7 @@ public static partial class GameScreen
             Board(menu).Fill(new(28, 28, BoardTop, 28)),
             Choice(menu).FromTop(TableTop, TableBottom - TableTop, Margin + TileWidth + Gap.Medium),
             CoinEffects.Flights(purse, pool, out menu.Coins),
-            Node("Stage").As(out menu.MixerRoot).Hidden(),
+            DrumScreen.Stage(menu),
             Refresh(menu).FromBottom(110, Size.Button, 200).Hidden(),
             CoinEffects.Shower().With(new Canvas { SortingOrder = Order.Celebration }).Hidden().As(out menu.CoinParticle));
     }
