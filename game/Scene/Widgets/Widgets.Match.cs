@@ -13,8 +13,8 @@ public static partial class Widgets
             BallRoot = ball,
             BallImage = ball.Transform.Find("Sphere")!.GetComponent<Image>()!,
             BallStrokeImage = ball.Transform.Find("Plate/Ring")!.GetComponent<Image>()!,
-            BallNumberText = ball.GetComponentInChildren<RichText>()!,
         };
+        ball.Transform.Find("Plate/Label")!.SceneObject.Written(out entry.BallNumberText);
         entry.BallNumberText.MinFontSize = 1;
         return Node("Entry", ball).With(entry).At(Alignment.Center, 0, 0, diameter).Sized(diameter);
     }
