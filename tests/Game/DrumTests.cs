@@ -10,7 +10,7 @@ public sealed class DrumTests
     [InlineData(144, 5)]
     [InlineData(144, 30)]
     [InlineData(4, 30)]
-    public void The_balls_tumble_and_only_the_winner_leaves_the_drum(int framesPerSecond, int count) => Cold.Run((DrumTable table) =>
+    public void The_balls_tumble_and_only_the_winner_leaves(int framesPerSecond, int count) => Cold.Run((DrumTable table) =>
     {
         table.Host.FrameSeconds = 1f / framesPerSecond;
         table.Draw(Enumerable.Range(1, count), winner: 4);
@@ -59,7 +59,8 @@ public sealed class DrumTests
         table.Draw([30, 0, 2, 31, 2], winner: 2, own: 2);
         table.Host.RunFor(1);
         Assert.Equal([30, 2], table.Balls.Select(ball => ball.Number));
-        Assert.Equal([Art.BallLooks[0].Sphere, Art.BallLooks[4].Sphere], table.Balls.Select(ball => ball.Renderer.Material!.Sprite));
+        var looks = table.Balls.Select(ball => ball.Renderer.Material!.Sprite);
+        Assert.Equal([Art.BallLooks[0].Sphere, Art.BallLooks[4].Sphere], looks);
         Assert.Equal(["Your ball", "2"], table.Texts.TakeLast(2));
         Assert.Contains(DisplayList.VisibleGraphics.OfType<Image>(), image => image.Sprite == Art.BallLooks[4].Sphere);
 
@@ -147,7 +148,25 @@ public sealed class DrumTests
         table.Host.RunFor(2);
 
         Assert.Equal(stops, table.Events.Contains("show"));
-        Assert.Equal(stops ? -22 : angle, table.Spinner.Transform.LocalEulerAngles.X);
+        Assert.Equal(stops ? -22 : angle % 360, table.Spinner.Transform.LocalEulerAngles.X);
+    });
+
+    [Fact]
+    public void A_steady_frame_allocates_nothing() => Cold.Run((DrumTable table) =>
+    {
+        table.Host.Resize(270, 480);
+        table.Draw(Enumerable.Range(1, 30), winner: 1);
+        table.Host.RunFor(5);
+        var allocated = new long[41];
+        for (var frame = 0; frame < allocated.Length; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Engine.Step(1 / 60f);
+            Assert.False(table.Host.Draw().IsEmpty);
+            allocated[frame] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated.Order().ElementAt(allocated.Length / 2));
     });
 
     [Fact]
