@@ -51,7 +51,8 @@ public sealed class MixerMenu : UIMenu
             return;
 
         Spinner.CancelRun();
-        _leaving = Game.MixerTransitionPanel.TransitionOut(TransitionSettings, VelkTransitionDirection.Bottom, onComplete: Vanish);
+        _leaving = Game.MixerTransitionPanel.TransitionOut(
+            TransitionSettings, VelkTransitionDirection.Bottom, onComplete: Vanish);
 
         void Vanish() => _leaving = Game.MixerRoot.FadeOut(onComplete: Hide);
     }

@@ -46,9 +46,6 @@ public sealed partial class MixerSpinner : Component
 
     private static MixerMenu Menu => UIManager.Instance.GetMenu<MixerMenu>()!;
 
-    /// <summary>Brings an angle into the range from -180 up to, but not including, 180.</summary>
-    public static float WrapAngle(float degrees) => degrees - 360 * MathF.Floor((degrees + 180) / 360);
-
     public void ShowMixer()
     {
         _active = true;
@@ -127,6 +124,9 @@ public sealed partial class MixerSpinner : Component
         if (_active)
             Transform.Rotate(new Vector3(-_currentSpeed * Time.DeltaTime, 0, 0));
     }
+
+    /// <summary>Brings an angle into the range from -180 up to, but not including, 180.</summary>
+    private static float WrapAngle(float degrees) => degrees - 360 * MathF.Floor((degrees + 180) / 360);
 
     private void After(float seconds, Action step) => _nextStep.Replace(Routine.Delay(seconds, step, this));
 

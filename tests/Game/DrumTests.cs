@@ -22,7 +22,8 @@ public sealed class DrumTests
             {
                 // A ball that strayed would be back in the middle, and held there for a moment.
                 Assert.False(ball.Rigid.IsKinematic);
-                Assert.InRange(table.Menu.Activator.DistanceCheck(ball.Transform), 0, DrumModel.Radius - DrumModel.BallRadius / 2);
+                var distance = table.Menu.Activator.DistanceCheck(ball.Transform);
+                Assert.InRange(distance, 0, DrumModel.Radius - DrumModel.BallRadius / 2);
                 if (ball.Transform.LocalPosition.Y > DrumModel.Radius / 4)
                     carriedUp.Add(ball);
             }
@@ -111,7 +112,8 @@ public sealed class DrumTests
         var (start, angle) = (Time.GameTime, table.Spinner.Transform.LocalEulerAngles);
         table.Menu.Show();
         table.Host.RunFor(0.9f);
-        Assert.Equal((angle, Vector3.Zero), (table.Spinner.Transform.LocalEulerAngles, table.Spinner._capacRoot.LocalEulerAngles));
+        Assert.Equal(angle, table.Spinner.Transform.LocalEulerAngles);
+        Assert.Equal(Vector3.Zero, table.Spinner._capacRoot.LocalEulerAngles);
 
         table.RunUntil(() => table.Events.Count > 0);
         Assert.True(Time.GameTime - start > 15);

@@ -14,7 +14,9 @@ internal sealed class Untangler : IBroadPhaseFilter
     private const float PartingAcceleration = 40;
 
     private readonly HashSet<(RigidBody A, RigidBody B)> _tangled = [];
-    private readonly Random _random = new();
+
+    // Seeded, so that the same frames give the same simulation.
+    private readonly Random _random = new(1);
 
     public void Note(RigidBody placed, List<RigidBody> bodies)
     {
