@@ -10,7 +10,7 @@ internal static class RemoteConfiguration
         ["minimum_deposit_amount"] = $"{settings.MinimumDeposit}",
         ["minimum_withdraw_amount"] = $"{settings.MinimumWithdrawal}",
         ["proxypay_entity_id"] = $"{Payments.EntityId}",
-        ["proxypay_reference_lifetime_in_seconds"] = $"{Payments.ReferenceLifetimeSeconds}",
+        ["proxypay_reference_lifetime_in_seconds"] = $"{Payments.ReferenceLifetimeSeconds(settings)}",
         ["referral_free_game_inviter"] = $"{PhoneVerification.InviterFreeGames}",
         ["referral_free_game_invitee"] = $"{PhoneVerification.InviteeFreeGames}",
         ["client_transaction_load"] = "50",

@@ -4,7 +4,9 @@ namespace KivoSandbox;
 internal sealed class Payments(Settings settings)
 {
     public const int EntityId = 10123;
-    public const int ReferenceLifetimeSeconds = 3600;
+
+    /// <summary>Outlasts the payment, and by default is short enough for the game to count it down in seconds.</summary>
+    public static int ReferenceLifetimeSeconds(Settings settings) => settings.PaymentDelaySeconds + 45;
 
     public static long? NextDue(Transaction tx) => tx.Scalar<long?>("SELECT MIN(dueAt) FROM history WHERE dueAt IS NOT NULL");
 
@@ -47,7 +49,7 @@ internal sealed class Payments(Settings settings)
         {
             ["referenceNumber"] = entry.Reference,
             ["entityId"] = $"{EntityId}",
-            ["secondsBeforeExpiring"] = ReferenceLifetimeSeconds,
+            ["secondsBeforeExpiring"] = ReferenceLifetimeSeconds(settings),
             ["amount"] = amount,
         };
     }
