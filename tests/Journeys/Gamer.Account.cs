@@ -19,11 +19,17 @@ public sealed partial class Gamer
     public IBackendClient LaunchSignedIn(string language = "en-US", bool tutorialDone = true)
     {
         var device = CreateAccount(Email, tutorialDone);
+        LaunchAndSignIn(language);
+        return device;
+    }
+
+    /// <summary>Starts the game and signs in to an account that exists already.</summary>
+    public void LaunchAndSignIn(string language = "en-US")
+    {
         Launch(language);
         Tap("{how_to_play_next}");
         SignIn();
         WaitForGameScreen();
-        return device;
     }
 
     public void SignIn(string email = Email, string password = Password)
