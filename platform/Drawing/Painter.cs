@@ -59,7 +59,14 @@ public sealed class Painter : IDisposable
         if (!_atRest)
             return area;
 
-        var pixels = SKRectI.Round(area.Transform(_matrix));
+        var exact = area.Transform(_matrix);
+        var pixels = SKRectI.Round(exact);
+
+        // Both edges of a hairline can round to the same boundary, and it must not vanish there.
+        if (pixels.Height == 0 && exact.Height > 0)
+            pixels.Bottom++;
+        if (pixels.Width == 0 && exact.Width > 0)
+            pixels.Right++;
         var (scale, origin) = (_matrix.M11, _matrix.Translation);
         return new SKRect(
             (pixels.Left - origin.X) / scale, (pixels.Top - origin.Y) / scale,
