@@ -7,7 +7,7 @@ public sealed partial class Gamer
     /// <summary>From the game screen to the profile, and on to one of its panels.</summary>
     public void OpenProfile(string? panel = null)
     {
-        UIManager.Instance.TryShow<ProfileMenu>();
+        Tap("Profile");
         WaitUntil(() => CanTap("{log_out}"));
         if (panel is not null)
             OpenPanel(panel);
@@ -47,7 +47,7 @@ public sealed partial class Gamer
     {
         var matches = device.Documents.GetCollectionAsync("active_matches").GetAwaiter().GetResult();
         var id = matches.First(match => ((IReadOnlyDictionary<string, object?>)match.Value!)["status"] is not "ENDED").Key;
-        Call(device, "api/bet", ("matchId", id), ("ballNumber", $"{ball}"));
+        Bet(device, ball, id);
         return id;
     }
 

@@ -92,6 +92,5 @@ public sealed class HistoryJourneys
         host.TurnWheel(new(270, 400), -100);
         player.WaitForText("{transactions_note}");
         Assert.Equal((true, false), (player.Sees("+102 cr"), player.Sees("+101 cr")));
-        //MEASURE
     });
 }

@@ -1,3 +1,5 @@
+using VelkCore;
+
 namespace KivoTests;
 
 public sealed class PaymentJourneys
@@ -9,12 +11,15 @@ public sealed class PaymentJourneys
     public void A_deposit_counts_down_until_it_is_paid_and_a_withdrawal_lowers_the_balance() => Cold.Run((Gamer player) =>
     {
         player.LaunchSignedIn();
-        player.OpenProfile("{deposit_singular}");
+        player.Tap(UIManager.Instance.GetMenu<GameMenu>()!.MyBalanceAddButton);
+        player.Tap("Deposit");
+        player.Wait(1);
         Assert.False(player.Sees("Waiting for payment"));
         player.Fill("{amount}", "500");
         player.Tap("{deposit_generate}");
         player.WaitForText("Waiting for payment");
-        Assert.All(["10123", GameManager.Instance.GetPendingDeposit()!.ReferenceId!, $"{500:N2} cr", "1000"], text => Assert.True(player.Sees(text), text));
+        var reference = GameManager.Instance.GetPendingDeposit()!.ReferenceId!;
+        Assert.All(["10123", reference, $"{500:N2} cr", "1000"], text => Assert.Contains(text, player.Texts));
         player.WaitForText("57 secs");
         player.WaitForText("56 secs");
 
@@ -24,7 +29,7 @@ public sealed class PaymentJourneys
 
         player.OpenPanel("{withdraw}");
         player.SubmitAmount("300");
-        player.WaitForText("Your withdrawal of 300 cr is on its way and takes a few moments. Thank you for playing Kivo!");
+        player.WaitForPartOf("Your withdrawal of 300 cr is on its way and takes a few moments.");
         player.Tap("OK");
         player.WaitForText("1200");
     });

@@ -16,7 +16,7 @@ public sealed partial class ScreenTour
         player.SubmitAmount("1.5");
         look("deposit-wrong");
         player.Tap("Ok");
-        player.SubmitAmount("2000000000");
+        player.SubmitAmount("999999999");
         player.WaitForText("{deposit_reference_title}");
         look("deposit");
         player.OpenPanel("{transactions}");
