@@ -11,7 +11,7 @@ public sealed partial class ProfileMenu
     private static void RefuseAmount(string text, string minimumKey) =>
         ModalPopupMenu.ShowError(text.LocalizationArguments(InCurrency(0), InCurrency(Game.GetConfigValue(minimumKey, 0))));
 
-    /// <summary>The id under which the server took a payment. Without one, the player has been told and the result is null.</summary>
+    /// <summary>The id under which the server took a payment. Without one, it tells the player and gives null.</summary>
     private static string? ConfirmationIn<T>(BackendResult reply, string tag, Func<T, string?> idOf)
     {
         if (reply.ReportError(tag))

@@ -14,8 +14,11 @@ public sealed partial class ProfileMenu
 
     private void WireReferral()
     {
-        WirePanel(ReferralPanel, ReferralButton, HideReferralButton, () => ReferralInfoText.Text = "{referral_link_info}".Localize(
-            Game.GetConfigValue(ConfigKeys.InviterFreeGames, "?"), Game.GetConfigValue(ConfigKeys.InviteeFreeGames, "?")));
+        WirePanel(ReferralPanel, ReferralButton, HideReferralButton, DescribeReferral);
         ReferralCopyButton.Clicked += CopyReferralLink;
     }
+
+    private void DescribeReferral() =>
+        ReferralInfoText.Text = "{referral_link_info}".Localize(
+            Game.GetConfigValue(ConfigKeys.InviterFreeGames, "?"), Game.GetConfigValue(ConfigKeys.InviteeFreeGames, "?"));
 }

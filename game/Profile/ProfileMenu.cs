@@ -15,7 +15,9 @@ public sealed partial class ProfileMenu : UIMenu
     private static GameManager Game => GameManager.Instance;
 
     private UiRect[] Panels =>
-        [DepositPanel, WithdrawPanel, EditProfilePanel, ChangePasswordPanel, SuspendAccountPanel, TransactionPanel, ReferralPanel];
+    [
+        DepositPanel, WithdrawPanel, EditProfilePanel, ChangePasswordPanel, SuspendAccountPanel, TransactionPanel, ReferralPanel,
+    ];
 
     public override UIMenu Show()
     {

@@ -49,7 +49,8 @@ public sealed class HistoryJourneys
         backend.Answer(Load, $$"""
             {"transactions": [
                 {"reason": "GAME_WON", "amount": 810, "matchId": "late", "timestamp": "2026-12-26T00:00:10Z"},
-                {"reason": "BET_ON_MATCH", "amount": -100, "matchId": "late", "ballNumber": 3, "timestamp": "2026-12-25T23:59:50Z"},
+                {"reason": "BET_ON_MATCH", "amount": -100, "matchId": "late", "ballNumber": 3,
+                    "timestamp": "2026-12-25T23:59:50Z"},
                 {"reason": "PENDING_ADD_FUNDS", "amount": 100, "timestamp": "2026-12-24T10:00:00Z"},
                 {"reason": "PENDING_ADD_FUNDS", "amount": 200, "timestamp": "2026-12-24T09:00:00Z"},
                 {"reason": "BET_CANCELED", "amount": 100, "matchId": "gone", "timestamp": "2026-12-23T00:01:00Z"},

@@ -2,7 +2,7 @@ using VelkCore;
 
 namespace KivoTests;
 
-/// <summary>Stands between a running game and its sandbox, to give replies that the sandbox never gives, or to give them late.</summary>
+/// <summary>Stands between a running game and its sandbox, for replies that are late or that the sandbox never gives.</summary>
 public sealed class ScriptedFunctions : IBackendClient, IFunctionsClient
 {
     private readonly IBackendClient _real = BackendClient.Default;

@@ -14,7 +14,8 @@ public static partial class ProfileScreen
                     Stored("{tax_number}", "{ProfileTaxNumber}", Patterns.OptionalTaxNumber, out menu.EditProfileTaxNumberInput)),
                 Card("Bank", Gap.Medium,
                     Stored("{bank_account}", "{ProfileBankAccount}", Patterns.OptionalIban, out menu.EditProfileBankAccountInput),
-                    Stored("{swift_code}", "{ProfileBankSwiftCode}", Patterns.OptionalSwift, out menu.EditProfileBankSwiftCodeInput)),
+                    Stored("{swift_code}", "{ProfileBankSwiftCode}", Patterns.OptionalSwift,
+                        out menu.EditProfileBankSwiftCodeInput)),
                 Spring(),
                 PrimaryButton("{save}", out menu.PerformEditProfileSaveButton),
                 Label("{edit_profile_note}", Text.Note))

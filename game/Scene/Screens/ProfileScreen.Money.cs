@@ -51,7 +51,8 @@ public static partial class ProfileScreen
     }
 
     private static SceneObject BalanceCard() =>
-        Card("Wallet", 0, Label("{profile_balance}", Text.Body.Left), Balance()).Padded(new(Gap.Large, Gap.Large, Gap.Large, Gap.Small));
+        Card("Wallet", 0, Label("{profile_balance}", Text.Body.Left), Balance())
+            .Padded(new(Gap.Large, Gap.Large, Gap.Large, Gap.Small));
 
     // The padding puts the small unit on the large figure's baseline.
     private static SceneObject Balance() =>

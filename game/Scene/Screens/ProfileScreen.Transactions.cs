@@ -47,7 +47,9 @@ public static partial class ProfileScreen
         return Ruled(row, RowIndent).Padded(new(RowIndent, Gap.Large, 0, 0)).High(RowHeight).With(entry);
 
         SceneObject Outcome(string name, Color color) =>
-            Mark(color).Named(name).With(new Recolors { Target = entry.AmountText, Color = color, Otherwise = Colors.Text }).Hidden();
+            Mark(color).Named(name)
+                .With(new Recolors { Target = entry.AmountText, Color = color, Otherwise = Colors.Text })
+                .Hidden();
     }
 
     private static SceneObject Mark(Color color) =>

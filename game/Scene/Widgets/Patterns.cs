@@ -11,7 +11,8 @@ public static class Patterns
     public static readonly FieldRule Amount = new("^ *0*[1-9][0-9]{0,8} *$", "{hint_amount}");
     public static readonly FieldRule OptionalName = new("^.{0,100}$", "{hint_name}");
     public static readonly FieldRule OptionalAddress = new("^.{0,200}$", "{hint_address}");
-    public static readonly FieldRule OptionalDate = new("^((19|20)[0-9]{2}-(0[1-9]|1[0-2])-(0[1-9]|[12][0-9]|3[01]))?$", "{hint_date}");
+    public static readonly FieldRule OptionalDate =
+        new("^((19|20)[0-9]{2}-(0[1-9]|1[0-2])-(0[1-9]|[12][0-9]|3[01]))?$", "{hint_date}");
     public static readonly FieldRule OptionalIban = new("^(([A-Za-z0-9] ?){8,34})?$", "{hint_bank_account}");
     public static readonly FieldRule OptionalSwift = new("^([A-Za-z0-9]{8}([A-Za-z0-9]{3})?)?$", "{hint_swift_code}");
 }
