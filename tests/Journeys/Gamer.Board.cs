@@ -70,7 +70,8 @@ public sealed partial class Gamer
     {
         WaitUntil(() => SeesBalance($"{balance}"), $"a balance of {balance}");
         var finance = Read(device, DocumentPaths.ProfileData(device.Auth.CurrentUser!.UserId), DocumentPaths.Finance);
-        Assert.Equal(balance, Convert.ToInt32(finance["balance"]));
+        if (Convert.ToInt32(finance["balance"]) != balance)
+            Fail($"The backend has a balance of {finance["balance"]}, not {balance}.");
     }
 
     /// <summary>Whether any balance is on screen, or this one.</summary>

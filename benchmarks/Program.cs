@@ -1,0 +1,4 @@
+using KivoBenchmarks;
+
+FrameFigures.Print();
+await BetFigures.PrintAsync();
