@@ -1,6 +1,6 @@
 using System.Globalization;
 
-/// <summary>One numbered ball of a match. On the board it is a button; one that is only for show needs neither button nor roots.</summary>
+/// <summary>One numbered ball of a match. On the board it is a button; one that is only for show needs none.</summary>
 public sealed partial class BallEntry : Component
 {
     public List<Sprite> BallSprites = [];

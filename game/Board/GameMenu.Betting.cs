@@ -151,5 +151,6 @@ public sealed partial class GameMenu
     {
         (_unansweredCalls, _unlistedPick) = (0, null);
         _ballEntries.ForEach(entry => entry.ClearMatchView());
+        MyChoiceBallPickRoot.FadeOut();
     }
 }

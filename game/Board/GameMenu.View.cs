@@ -35,11 +35,14 @@ public sealed partial class GameMenu
         foreach (var slot in match.OccupiedSlots ?? [])
             holders[slot.BallNumber] = slot.PlayerId;
 
+        if (_unlistedPick is { } pick && (match.IsOver || holders.ContainsKey(pick.CurrentNumber)))
+            _unlistedPick = null;
+
         foreach (var entry in _ballEntries)
         {
             if (holders.TryGetValue(entry.CurrentNumber, out var holder))
                 entry.SetInteractable(false, holder == Game.UserId);
-            else if (entry != _unlistedPick || match.IsOver)
+            else if (entry != _unlistedPick)
                 entry.SetInteractable(true);
         }
 

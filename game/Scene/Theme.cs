@@ -89,7 +89,8 @@ public static class Theme
         public const int Drum = 30;
         public const int Tutorial = 40;
         public const int Result = 50;
-        public const int Celebration = 55;
+        public const int Celebration = 54;
+        public const int AboveCelebration = 56;
         public const int Profile = 60;
         public const int Settings = 70;
         public const int Popup = 80;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using KivoKivo;
 using VelkCore;
 
@@ -81,9 +82,22 @@ public sealed partial class Gamer
     public static IReadOnlyDictionary<string, object?> Read(IBackendClient device, string collection, string id) =>
         device.Documents.GetDocumentAsync(collection, id).GetAwaiter().GetResult()!;
 
-    public void WaitForDraw() => WaitUntil(() => Match.MatchData.Status == KivoMatchStatus.ENDED);
+    public void WaitForDraw() => SitThrough(() => Match.MatchData.Status == KivoMatchStatus.ENDED);
 
-    public void WaitForResult() => WaitUntil(() => CanTap("{play_again}"));
+    public void WaitForResult()
+    {
+        SitThrough(() => Result.IsOpen);
+        WaitUntil(() => Result.GetAlpha() == 1);
+    }
+
+    /// <summary>As <see cref="WaitUntil"/>, in long frames, for a wait of many seconds.</summary>
+    public void SitThrough(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var usual = Host.FrameSeconds;
+        Host.FrameSeconds = 0.05f;
+        WaitUntil(condition, what);
+        Host.FrameSeconds = usual;
+    }
 
     public void PlayAgain()
     {

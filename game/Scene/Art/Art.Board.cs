@@ -19,11 +19,13 @@ public static partial class Art
     {
         const int count = 16;
         const float step = 360f / count;
-        using var beam = Brush.Radial(new(1, 1), 1, (0.1f, Color.White.WithAlpha(0.26f)), (0.5f, Color.White.WithAlpha(0.09f)), (1, Color.White.WithAlpha(0)));
+        using var beam = Brush.Radial(new(1, 1), 1, (0.1f, White(0.26f)), (0.5f, White(0.09f)), (1, White(0)));
         using var core = Brush.Radial(new(1, 1), 0.52f, [.. Enumerable.Range(0, 9).Select(i => GlowStop(i / 8f))]);
-        core.Color = Color.White.WithAlpha(0.75f);
+        core.Color = White(0.75f);
         for (var i = 0; i < count; i++)
             canvas.DrawArc(SKRect.Create(2, 2), (i - 0.25f) * step, step / 2, useCenter: true, beam);
         canvas.DrawPaint(core);
+
+        static Color White(float alpha) => Color.White.WithAlpha(alpha);
     });
 }

@@ -7,7 +7,7 @@ public static partial class GameScreen
     private const float ChosenSize = 304;
 
     // Nearly all of a glow cycle is rest, so that only now and then does one ball of the thirty glint.
-    private const float GlowCycleSeconds = 45;
+    private const float GlowCycleSeconds = 90;
     private const float GlintSeconds = 0.7f;
 
     private static readonly ColorSet BallVeil = new(
@@ -82,12 +82,14 @@ public static partial class GameScreen
     /// <summary>One bead for each ball, lit when the ball is taken.</summary>
     private static SceneObject Beads(GameMenu menu)
     {
-        MatchBead(24, out var bead).Holding(Node("Veil").With(Plate(Color.White, Pill), out var veil));
-        var colors = new ColorSet(Color.Clear, Color.Clear, Color.Clear, Color.Clear, Disabled: Colors.Outline);
-        bead.SceneObject.With(new Button { TargetGraphic = veil, Colors = colors });
+        var dot = Node("Dot").With(Plate(Colors.StrongOutline.WithAlpha(0.45f), Pill)).FillShare(0.6f);
+        MatchBead(24, out var bead)
+            .Holding(dot)
+            .With(new Button { TargetGraphic = bead.BallImage, Colors = ColorSet.Untinted with { Disabled = Color.Clear } });
+        dot.Transform.SiblingIndex = 0;
         (bead.SmallBall, menu.SmallBallEntryTemplate) = (true, bead);
         return Node("Beads")
-            .With(new SquareGrid { Share = 0.72f })
+            .With(new SquareGrid { Share = 0.8f })
             .With(new CanvasGroup { BlocksRaycasts = false })
             .As(out menu.SmallBallEntryContent);
     }
@@ -96,10 +98,7 @@ public static partial class GameScreen
     private static SceneObject Choice(GameMenu menu)
     {
         const float middle = -TileHeight - Gap.Small / 2;
-        var held = Caption(
-                Label("{your_ball}", Text.Caption),
-                ListedBall(menu),
-                Label("{tap_to_discard}", Text.Caption))
+        var held = Caption(Label("{your_ball}", Text.Caption), ListedBall(menu), Label("{tap_to_discard}", Text.Caption))
             .With(new CanvasGroup { Alpha = 0 })
             .As(out menu.MyChoiceBallPickRoot);
         var empty = Node("Empty",
@@ -108,7 +107,8 @@ public static partial class GameScreen
                     .At(Alignment.Top, 0, middle, ChosenSize - Gap.Large),
                 Caption(Label("{pick_a_ball}", Text.Link)))
             .With(new Understudy { Lead = held.Transform });
-        return Node("Choice", empty, held, Node("Target").At(Alignment.Top, 0, middle, BallSize).As(out menu.MyChoiceBallMoveTarget));
+        var target = Node("Target").At(Alignment.Center, 0, 0, BallSize).As(out menu.MyChoiceBallMoveTarget);
+        return Node("Choice", empty, held, Node("Seat", target).At(Alignment.Top, 0, middle, ChosenSize + Gap.Medium));
     }
 
     /// <summary>A bead and a number, which appear once the server has the bet.</summary>
@@ -120,5 +120,6 @@ public static partial class GameScreen
         return listed.Holding(number.Written(out menu.MyBallNumberPickText)).Hidden();
     }
 
-    private static SceneObject Caption(params SceneObject[] words) => Row("Caption", 10, words).At(Alignment.Bottom, 0, 26, 900, 52);
+    private static SceneObject Caption(params SceneObject[] words) =>
+        Row("Caption", 10, words).At(Alignment.Bottom, 0, 26, 900, 52);
 }

@@ -6,12 +6,12 @@ public static partial class GameScreen
     // Distances from the top of the screen, by which the tutorial places its panel too.
     public const float HeaderBottom = 144;
     public const float PrizeBottom = 440;
-    public const float TableTop = 476;
     public const float TilesBottom = TableTop + 2 * TileHeight + Gap.Small;
-    public const float TableBottom = 880;
     public const float BoardTop = 944;
 
     private const float Margin = 40;
+    private const float TableTop = 476;
+    private const float TableBottom = 880;
     private const float TileWidth = 264;
     private const float TileHeight = 160;
 
@@ -48,10 +48,11 @@ public static partial class GameScreen
             .With(new KivoMyBalance { ValueText = menu.MyBalanceCurrencyValueText, TypeText = menu.MyBalanceCurrencyTypeText })
             .With(new CanvasGroup(), out var group)
             .With(new BalanceCurtain { Balance = group });
+        var plus = Picture("Disc", Art.GoldPill).Holding(Picture("Icon", Icons.Plus, Colors.Ink).FillShare(0.58f));
         return Node("Balance",
                 Picture("Purse", Art.Coin).At(Alignment.Left, 54, 0, 60).As(out purse),
                 amount.Aligned(Alignment.Left).Fill(new(102, Size.Tap, 0, 0)),
-                Node("Add", Picture("Disc", Art.GoldPill).Holding(Picture("Icon", Icons.Plus, Colors.Ink).FillShare(0.58f)).FillShare(0.76f))
+                Node("Add", plus.FillShare(0.76f))
                     .At(Alignment.Right, -Size.Tap / 2, 0, Size.Tap)
                     .Pressable(Pill, out menu.MyBalanceAddButton))
             .With(CardFace(Pill));
@@ -60,7 +61,10 @@ public static partial class GameScreen
     private static SceneObject Prize(GameMenu menu, out Transform pool) =>
         Node("Prize",
             Label("{prize_pool}", Text.Caption with { Weight = FontWeight.Bold }).FromTop(0, 44),
-            Credits(Text.Hero.In(Colors.Accent), Text.Title.In(Colors.Accent), out menu.PrizePoolCurrencyValueText, out menu.PrizePoolCurrencyTypeText)
+            Credits(
+                    Text.Hero.In(Colors.Accent), Text.Title.In(Colors.Accent),
+                    out menu.PrizePoolCurrencyValueText, out menu.PrizePoolCurrencyTypeText)
+                .With(new BumpOnChange { Label = menu.PrizePoolCurrencyValueText })
                 .FromTop(22, 206)
                 .As(out pool),
             Label("", Text.Note).Written(out menu.GameInfoText).FromBottom(0, 44));
@@ -92,6 +96,7 @@ public static partial class GameScreen
             Node("Value",
                     Label("", Text.Value.In(Colors.Accent)).Written(out menu.WaitingForPlayerValueText).Fill(new(0, -10)),
                     Label("", Text.Link with { Weight = FontWeight.Bold })
+                        .Written(out _)
                         .With(new Understudy { Lead = menu.WaitingForPlayerValueText.Transform }))
                 .High(56),
             Picture("Badge", Art.GoldPill)
@@ -102,5 +107,7 @@ public static partial class GameScreen
                 .Hidden());
 
     private static SceneObject Refresh(GameMenu menu) =>
-        Node("Refresh", PrimaryButton("{next_match}", out menu.RefreshViewButton)).With(new PopIn()).As(out menu.RefreshViewRoot);
+        Node("Refresh", PrimaryButton("{next_match}", out menu.RefreshViewButton))
+            .With(new PopIn())
+            .As(out menu.RefreshViewRoot);
 }

@@ -33,6 +33,7 @@ public static class ResultScreen
                     Column("Outcome", Gap.Huge, Account(menu), PrimaryButton("{play_again}", out menu.PlayAgainButton))
                         .Aligned(Alignment.Bottom)
                         .Padded(new(Gap.Huge, 150)))
+                .With(new Canvas { SortingOrder = Order.AboveCelebration })
                 .As(out menu.MainPanel));
     }
 
@@ -54,7 +55,7 @@ public static class ResultScreen
     {
         var light = Node("Light").With(new Image { Sprite = Art.Glow, Tint = Color.White.WithAlpha(0.2f) }, out menu.RightColorImage);
         var gain = Credits(Text.Hero with { Size = 116 }, Text.Value.In(Colors.Muted), out menu.GainValueText, out menu.GainTypeText)
-            .Holding(light.Floating(), Divider().FromBottom(0, Size.Line).Floating())
+            .Holding(light.Floating(), Divider().FromBottom(0, 3).Floating())
             .Padded(new(0, 0, 0, Gap.Small));
         light.Transform.SiblingIndex = 0;
         return gain.High(180);
