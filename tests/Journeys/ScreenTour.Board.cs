@@ -9,6 +9,7 @@ public sealed partial class ScreenTour
     public void Board(string language, int width) => Cold.Run((Gamer player) =>
     {
         var look = Camera(player, language, width);
+        player.Settings = ["--Sandbox:CountdownSeconds=10"];
         player.SitDown(language, tutorialDone: false);
         var ball = Gamer.FreeBalls()[14];
         for (var step = 1; TooltipPopupMenu.IsRunning; step++)
@@ -42,8 +43,6 @@ public sealed partial class ScreenTour
         player.TapOwnBall();
         look("board-discard");
         player.Tap("{generic_no}");
-        player.WaitForDraw();
-        UIManager.Instance.TryShow<GameOverMenu>();
         player.WaitForResult();
         look("result-won");
         player.PlayAgain();
@@ -51,8 +50,6 @@ public sealed partial class ScreenTour
         ball = Gamer.FreeBalls()[0];
         player.Sandbox.LetLose(ball);
         player.BetOn(ball);
-        player.WaitForDraw();
-        UIManager.Instance.TryShow<GameOverMenu>();
         player.WaitForResult();
         look("result-lost");
         player.PlayAgain();
@@ -61,7 +58,6 @@ public sealed partial class ScreenTour
         player.Sandbox.ChooseWinner = balls => balls[^1];
         player.WaitForDraw();
         look("spectator");
-        UIManager.Instance.TryShow<GameOverMenu>();
         player.WaitForResult();
         look("result-spectator");
     });
