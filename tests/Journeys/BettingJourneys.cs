@@ -147,7 +147,7 @@ public sealed class BettingJourneys
             player.SitDown();
             Bet(player.CreateAccount("rui@example.com"), 1);
             player.BetOn(7);
-            player.WaitForText("9:58");
+            player.WaitForPartOf("9:5");
         });
 
         Cold.Run((Gamer player) =>

@@ -46,8 +46,7 @@ public static partial class GameScreen
     {
         var amount = Credits(Text.Value, Text.Caption, out menu.MyBalanceCurrencyValueText, out menu.MyBalanceCurrencyTypeText)
             .With(new KivoMyBalance { ValueText = menu.MyBalanceCurrencyValueText, TypeText = menu.MyBalanceCurrencyTypeText })
-            .With(new CanvasGroup(), out var group)
-            .With(new BalanceCurtain { Balance = group });
+            .With(new BalanceCurtain());
         var plus = Picture("Disc", Art.GoldPill).Holding(Picture("Icon", Icons.Plus, Colors.Ink).FillShare(0.58f));
         return Node("Balance",
                 Picture("Purse", Art.Coin).At(Alignment.Left, 54, 0, 60).As(out purse),

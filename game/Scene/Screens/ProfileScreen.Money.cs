@@ -59,13 +59,15 @@ public static partial class ProfileScreen
         Row("Balance", Gap.Small,
                 Figure(Text.Hero.In(Colors.Accent) with { Size = 120 }, new KivoMyBalance()),
                 Row("Unit", 0, Label(Currency, Text.Value.In(Colors.Accent))).Padded(new(0, 0, 0, 21)))
+            .With(new BalanceCurtain())
             .Aligned(Alignment.BottomLeft);
 
     private static SceneObject Total(string caption, KivoMyBalance source)
     {
         var strong = Text.Link.In(Colors.Text) with { Weight = FontWeight.Bold };
         return Row("Total", Gap.Tiny,
-            Label(caption, Text.Body with { Size = strong.Size }), Figure(strong, source), Label(Currency, strong));
+                Label(caption, Text.Body with { Size = strong.Size }), Figure(strong, source), Label(Currency, strong))
+            .With(new BalanceCurtain());
     }
 
     private static SceneObject Figure(LabelStyle style, KivoMyBalance source) =>
