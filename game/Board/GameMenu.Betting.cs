@@ -1,4 +1,4 @@
-// Placing and cancelling a bet. A flight or a reply may outlive the match that it began in, so each checks that it is still shown.
+// Placing and cancelling a bet. A flight or a reply may outlive its match, so each checks that the match is still shown.
 public sealed partial class GameMenu
 {
     private const string MatchIsGone = "Active match could not be found.";

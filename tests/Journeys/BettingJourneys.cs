@@ -185,7 +185,8 @@ public sealed class BettingJourneys
         void Vanish()
         {
             Match.CurrentMatchId = "gone";
-            Match.MatchData = new() { Status = KivoMatchStatus.IN_PROGRESS, Expiration = VelkTime.CurrentServerTime.AddSeconds(-5) };
+            var past = VelkTime.CurrentServerTime.AddSeconds(-5);
+            Match.MatchData = new() { Status = KivoMatchStatus.IN_PROGRESS, Expiration = past };
             Board.UpdateMatchView(Match);
             player.Step();
         }

@@ -22,7 +22,7 @@ public sealed partial class Gamer
 
     /// <summary>The lowest numbers that nobody holds.</summary>
     public static int[] FreeBalls() =>
-        [.. Enumerable.Range(1, Match.MaximumNumberOfPlayers).Except(Match.MatchData.OccupiedSlots!.Select(slot => slot.BallNumber))];
+        [.. Enumerable.Range(1, Match.MaximumNumberOfPlayers).Except(Match.MatchData.OccupiedSlots!.Select(s => s.BallNumber))];
 
     /// <summary>Bets as the user of another device.</summary>
     public static void Bet(IBackendClient device, int number, string? matchId = null) =>
@@ -77,7 +77,8 @@ public sealed partial class Gamer
 
     /// <summary>Whether any balance is on screen, or this one.</summary>
     public static bool SeesBalance(string? text = null) =>
-        Labels.Any(label => label.GetComponentInParent<KivoMyBalance>()?.ValueText == label && (text ?? label.Text) == label.Text);
+        Labels.Any(label =>
+            label.GetComponentInParent<KivoMyBalance>()?.ValueText == label && (text ?? label.Text) == label.Text);
 
     public static IReadOnlyDictionary<string, object?> Read(IBackendClient device, string collection, string id) =>
         device.Documents.GetDocumentAsync(collection, id).GetAwaiter().GetResult()!;

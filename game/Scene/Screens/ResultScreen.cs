@@ -28,7 +28,9 @@ public static class ResultScreen
                     Heading(Label("", Verdict).Written(out menu.WinOrLoseText)),
                     Heading(Node("Spectator", Label("{draw_over}", Verdict with { Size = 104 })))
                         .With(new Understudy { Lead = menu.WinOrLoseText.Transform }),
-                    MatchBall(BallSize, out menu.SelectedBallEntry).At(Alignment.Center, 0, BallHeight, BallSize).With(Leap(0.4f)),
+                    MatchBall(BallSize, out menu.SelectedBallEntry)
+                        .At(Alignment.Center, 0, BallHeight, BallSize)
+                        .With(Leap(0.4f)),
                     Label("", Text.Item.In(Colors.Muted)).Written(out menu.WinnerText).FromTop(1060, 64, Gap.Huge),
                     Column("Outcome", Gap.Huge, Account(menu), PrimaryButton("{play_again}", out menu.PlayAgainButton))
                         .Aligned(Alignment.Bottom)
@@ -53,8 +55,9 @@ public static class ResultScreen
 
     private static SceneObject Gain(GameOverMenu menu)
     {
-        var light = Node("Light").With(new Image { Sprite = Art.Glow, Tint = Color.White.WithAlpha(0.2f) }, out menu.RightColorImage);
-        var gain = Credits(Text.Hero with { Size = 116 }, Text.Value.In(Colors.Muted), out menu.GainValueText, out menu.GainTypeText)
+        var light = Picture("Light", Art.Glow).As(out menu.RightColorImage);
+        menu.RightColorImage.Tint = Color.White.WithAlpha(0.2f);
+        var gain = Credits(Text.Hero with { Size = 116 }, Text.Value, out menu.GainValueText, out menu.GainTypeText)
             .Holding(light.Floating(), Divider().FromBottom(0, 3).Floating())
             .Padded(new(0, 0, 0, Gap.Small));
         light.Transform.SiblingIndex = 0;

@@ -14,7 +14,7 @@ public static partial class Widgets
             BallImage = ball.Transform.Find("Sphere")!.GetComponent<Image>()!,
             BallStrokeImage = ball.Transform.Find("Plate/Ring")!.GetComponent<Image>()!,
         };
-        ball.Transform.Find("Plate/Label")!.SceneObject.Written(out entry.BallNumberText);
+        ball.Transform.Find("Plate/Label")!.SceneObject.FillShare(0.8f).Written(out entry.BallNumberText);
         entry.BallNumberText.MinFontSize = 1;
         return Node("Entry", ball).With(entry).At(Alignment.Center, 0, 0, diameter).Sized(diameter);
     }
