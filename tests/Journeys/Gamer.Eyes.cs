@@ -35,6 +35,12 @@ public sealed partial class Gamer
             Host.SaveScreenshot(Path.Combine(Directory.CreateDirectory(folder).FullName, name + ".png"));
     }
 
+    public void ForgetLog()
+    {
+        Host.Log.Clear();
+        _inspectedEntries = 0;
+    }
+
     [DoesNotReturn]
     public void Fail(string why)
     {
