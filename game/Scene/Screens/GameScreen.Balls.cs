@@ -114,7 +114,7 @@ public static partial class GameScreen
     /// <summary>A bead and a number, which appear once the server has the bet.</summary>
     private static SceneObject ListedBall(GameMenu menu)
     {
-        var listed = MatchBead(32, out menu.MyBallPickEntry).Sized(80, 52);
+        var listed = MatchBead(32, out menu.MyBallPickEntry).Sized(84, 52);
         menu.MyBallPickEntry.BallRoot.At(Alignment.Left, 18, 0, 32);
         var number = Label("", Text.Caption.Right.In(Colors.Text) with { Weight = FontWeight.ExtraBold });
         return listed.Holding(number.Written(out menu.MyBallNumberPickText)).Hidden();
