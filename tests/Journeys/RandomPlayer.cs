@@ -11,8 +11,8 @@ public sealed class RandomPlayer(Gamer player, int seed)
 
     private static readonly string[] Junk =
     [
-        "0", "7", "100", "250", "-5", "1.5", "99999999999", "123456", " ", "é€😀", "e\u0301", "{generic_ok}", "[1]", "<b>", "</color>",
-        "^TIMER:5^", "a@b.c", "'; DROP TABLE players; --", "line\nbreak", new('W', 600),
+        "0", "7", "100", "250", "-5", "1.5", "99999999999", "123456", " ", "é€😀", "e\u0301", "{generic_ok}",
+        "[1]", "<b>", "</color>", "^TIMER:5^", "a@b.c", "'; DROP TABLE players; --", "line\nbreak", new('W', 600),
     ];
 
     private readonly Random _random = new(seed);
@@ -63,14 +63,16 @@ public sealed class RandomPlayer(Gamer player, int seed)
     {
         switch (_random.Next(100))
         {
-            case < 25 when !_offline && Gamer.CanReach(MainScreen.LoginButton): SignIn(_random.Next(3) == 0); break;
-            case < 50: player.Host.Click(Any(WaitForControls())); break;
-            case < 60: DoubleTap(Any(WaitForControls()).UiRect.ScreenCenter); break;
+            case < 10 when !_offline && Gamer.CanReach(MainScreen.LoginButton): SignIn(_random.Next(3) == 0); break;
+            case < 25 when Gamer.CanReach(MainScreen.RegisterAccountButton): Register(); break;
+            case < 50: player.Host.Click(AnyControl()); break;
+            case < 60: DoubleTap(AnyControl().UiRect.ScreenCenter); break;
             case < 64: player.Host.Click(AnyPoint()); break;
             case < 67: player.Host.Drag(AnyPoint(), AnyPoint()); break;
             case < 69: player.Host.TurnWheel(AnyPoint(), _random.Next(-9, 10)); break;
             case < 76: player.Host.Press(Any(Enum.GetValues<Key>()), (KeyModifiers)_random.Next(4)); break;
-            case < 86: player.Type(_random.Next(8) == 0 ? player.Sandbox.LastCode() ?? "" : Any(Junk)); break;
+            case < 86: player.Type(_random.Next(4) == 0 ? player.Sandbox.LastCode() ?? "" : Any(Junk)); break;
+            case < 87 when InputField.Focused is not null: player.Type("200"); break;
             case < 88: Resize(_random.Next(12, 70)); break;
             case < 89: VelkFirebaseAuth.SignOut(); break;
             case < 90: SetOffline(true); break;
@@ -78,6 +80,11 @@ public sealed class RandomPlayer(Gamer player, int seed)
             default: player.Wait(_random.Next(25)); break;
         }
     }
+
+    // The whole board counts as a few controls, or its thirty balls would get nearly every tap.
+    private Selectable AnyControl() => Any(Any(WaitForControls()
+        .GroupBy(control => control.GetComponent<BallEntry>() is { } ball ? (object)(ball.CurrentNumber % 4) : control)
+        .ToList()).ToList());
 
     /// <summary>There must always be a way forward.</summary>
     private List<Selectable> WaitForControls()
@@ -100,10 +107,21 @@ public sealed class RandomPlayer(Gamer player, int seed)
     private void SignIn(bool asNewPlayer)
     {
         if (asNewPlayer || _email is null)
-            player.CreateAccount(_email = $"player{_accounts++}@example.com", tutorialDone: _random.Next(3) > 0);
+            player.CreateAccount(_email = NewAddress(), tutorialDone: _random.Next(3) > 0);
         (MainScreen.LoginEmailInput.Text, MainScreen.LoginPasswordInput.Text) = (_email, Gamer.Password);
         player.Host.Click(MainScreen.LoginButton);
     }
+
+    private void Register()
+    {
+        var form = MainScreen;
+        (form.RegisterEmailInput.Text, form.PhoneNumberInput.Text) = (_email = NewAddress(), Gamer.Phone);
+        form.RegisterPasswordInput.Text = form.RegisterConfirmPasswordInput.Text = Gamer.Password;
+        form.AcceptTermsToggle.IsOn = form.PrivacyPolicyToggle.IsOn = form.AgeConsentToggle.IsOn = true;
+        player.Host.Click(form.RegisterAccountButton);
+    }
+
+    private string NewAddress() => $"player{_accounts++}@example.com";
 
     private void DoubleTap(Vector2 point)
     {

@@ -15,8 +15,5 @@ public sealed class SteadinessTests
         var random = new RandomPlayer(player, seed);
         random.Play(moves);
         random.CheckBalance();
-
-        var replies = player.Host.Log.Where(entry => entry.Text is ['[', ..] or "Show winner popup").CountBy(entry => entry.Text);
-        TestContext.Current.TestOutputHelper?.WriteLine($"It got as far as: {string.Join(", ", replies)}");
     });
 }
