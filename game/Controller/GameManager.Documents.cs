@@ -3,6 +3,8 @@ using System.Globalization;
 // An error or an unreadable document leaves the earlier copy in place and raises nothing.
 public sealed partial class GameManager
 {
+    private const float RefetchSeconds = 3;
+
     private readonly Dictionary<string, string> _activeIds = [];
 
     private static T? Read<T>(BackendResult result, string tag) where T : class
@@ -74,10 +76,17 @@ public sealed partial class GameManager
             return;
 
         _activeIds[collection] = id;
+        var refetch = WhileSignedIn(_ => FetchActive(collection, _activeIds[collection], handler));
         VelkFirebaseFirestore.GetDocument(collection, id, WhileSignedIn(result =>
         {
-            if (_activeIds[collection] == id)
-                handler(result);
+            if (_activeIds[collection] != id)
+                return;
+
+            handler(result);
+
+            // The pointer is not sent again while it stays the same, and without the tier no bet can be placed.
+            if (result.HasError())
+                Routine.Delay(RefetchSeconds, () => refetch(result));
         }));
     }
 

@@ -95,6 +95,29 @@ public sealed class GameManagerTests
     });
 
     [Fact]
+    public void A_tier_that_could_not_be_read_is_asked_for_again() => Cold.Run((Gamer player) =>
+    {
+        DebugLog.Written += StopAtThePointer;
+        player.CreateAccount();
+        player.Launch();
+        player.Tap("{how_to_play_next}");
+        player.SignIn();
+        player.WaitUntil(() => player.Host.Log.Any(entry => entry.Text == "[ReceiveCurrentActiveBettingTier]"));
+        Assert.Null(Game.Stake);
+        player.Sandbox.Restart();
+        player.WaitUntil(() => Game.Stake == 100);
+
+        void StopAtThePointer(LogEntry entry)
+        {
+            if (entry.Text != "[UpdateActiveBettingTier]")
+                return;
+
+            DebugLog.Written -= StopAtThePointer;
+            player.Sandbox.Stop();
+        }
+    });
+
+    [Fact]
     public void Sharing_copies_the_invitation_and_says_so() => Cold.Run((Gamer player) =>
     {
         player.LaunchSignedIn();

@@ -42,6 +42,7 @@ public sealed partial class ScreenTour
         player.Register();
         look("loading");
         player.EnterCode("123");
+        player.WaitForText(Gamer.Phone);
         look("code");
         player.Tap("{change_number}");
         look("new-number");
