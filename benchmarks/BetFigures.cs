@@ -28,7 +28,8 @@ internal static class BetFigures
     {
         var arrivals = System.Threading.Channels.Channel.CreateUnbounded<long>();
         var registrations = Enumerable.Range(0, listeners)
-            .Select(_ => watcher.Documents.ListenToCollection(Matches, false, _ => arrivals.Writer.TryWrite(Stopwatch.GetTimestamp())))
+            .Select(_ => watcher.Documents.ListenToCollection(
+                Matches, includeMetadataChanges: false, _ => arrivals.Writer.TryWrite(Stopwatch.GetTimestamp())))
             .ToList();
         await AllArriveAsync(0);
 

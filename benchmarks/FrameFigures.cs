@@ -55,7 +55,8 @@ internal static class FrameFigures
             var (allocated, start) = (GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
             Engine.Step(host.FrameSeconds);
             host.Draw();
-            measured.Add(new(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated));
+            var elapsed = Stopwatch.GetElapsedTime(start);
+            measured.Add(new(elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated));
         }
 
         return measured[warmUp..];

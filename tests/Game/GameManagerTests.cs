@@ -87,7 +87,7 @@ public sealed class GameManagerTests
     public void A_suspended_player_is_told_until_when_and_signed_out() => Cold.Run((Gamer player) =>
     {
         var device = player.LaunchSignedIn();
-        Gamer.Call(device, "api/user/suspend", ("period", "suspend_1_day"));
+        device.Call("api/user/suspend", ("period", "suspend_1_day"));
         player.WaitUntil(() => Game.LastBasicInformation!.SuspendedUntil > VelkTime.CurrentServerTime);
         player.WaitForPartOf(Game.LastBasicInformation!.SuspendedUntil.ToString(CultureInfo.InvariantCulture));
         player.Tap("{generic_ok}");

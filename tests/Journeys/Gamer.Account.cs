@@ -9,11 +9,8 @@ public sealed partial class Gamer
     public const string Phone = "+351912345678";
 
     /// <inheritdoc cref="Devices.CreateAccount"/>
-    public IBackendClient CreateAccount(string email = Email, bool tutorialDone = true) => Sandbox.CreateAccount(email, tutorialDone);
-
-    /// <inheritdoc cref="Devices.Call"/>
-    public static object? Call(IBackendClient device, string function, params (string Name, object? Value)[] arguments) =>
-        device.Call(function, arguments);
+    public IBackendClient CreateAccount(string email = Email, bool tutorialDone = true) =>
+        Sandbox.CreateAccount(email, tutorialDone);
 
     /// <summary>Starts the game with a new account and signs in to it. Gives that account's other device.</summary>
     public IBackendClient LaunchSignedIn(string language = "en-US", bool tutorialDone = true)
@@ -62,5 +59,5 @@ public sealed partial class Gamer
     }
 
     public void WaitForGameScreen() => WaitUntil(() =>
-        UIManager.Instance.GetMenu<GameMenu>()!.IsOpen && GameManager.Instance is { LastFinance: not null, LastBettingTier: not null });
+        Board.IsOpen && GameManager.Instance is { LastFinance: not null, LastBettingTier: not null });
 }

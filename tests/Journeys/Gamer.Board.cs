@@ -26,7 +26,7 @@ public sealed partial class Gamer
 
     /// <summary>Bets as the user of another device.</summary>
     public static void Bet(IBackendClient device, int number, string? matchId = null) =>
-        Call(device, "api/bet", ("ballNumber", $"{number}"), ("matchId", matchId ?? Match.CurrentMatchId));
+        device.Call("api/bet", ("ballNumber", $"{number}"), ("matchId", matchId ?? Match.CurrentMatchId));
 
     /// <summary>Starts the game as <see cref="LaunchSignedIn"/> does, and waits for a match.</summary>
     public IBackendClient SitDown(string language = "en-US", bool tutorialDone = true)

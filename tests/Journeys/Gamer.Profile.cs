@@ -59,12 +59,12 @@ public sealed partial class Gamer
     {
         Settings = ["--Sandbox:HousePlayers=false", "--Sandbox:MinimumPlayers=2"];
         var (device, rival) = (CreateAccount(), CreateAccount("rival@example.com"));
-        Call(device, "api/transaction/create", ("amount", 500));
-        Call(device, "api/cancel-bet", ("matchId", BetFrom(device, 2)));
+        device.Call("api/transaction/create", ("amount", 500));
+        device.Call("api/cancel-bet", ("matchId", BetFrom(device, 2)));
         Play(ball: 17, winner: 17);
         Host.Clock.Advance(TimeSpan.FromDays(1));
         Play(ball: 4, winner: 30);
-        Call(device, "api/transaction/create-withdraw", ("amount", 200));
+        device.Call("api/transaction/create-withdraw", ("amount", 200));
         return device;
 
         void Play(int ball, int winner)
@@ -73,7 +73,7 @@ public sealed partial class Gamer
             BetFrom(device, ball);
             BetFrom(rival, 30);
             Host.Clock.Advance(TimeSpan.FromMinutes(1));
-            Call(device, "api/user/complete-tutorial");
+            device.Call("api/user/complete-tutorial");
         }
     }
 }

@@ -29,7 +29,7 @@ public sealed class HistoryJourneys
         Assert.Equal([Theme.Colors.Loss, Theme.Colors.Win], Marks());
 
         // The rows are reused for other transactions, and must not keep the marks of the old ones.
-        Gamer.Call(device, "api/cancel-bet", ("matchId", running));
+        device.Call("api/cancel-bet", ("matchId", running));
         player.Wait(2);
         player.OpenPanel("{transactions}");
         player.WaitUntil(() => !player.Sees(running));
@@ -84,7 +84,7 @@ public sealed class HistoryJourneys
     {
         var device = player.LaunchSignedIn();
         for (var amount = 101; amount <= 151; amount++)
-            Gamer.Call(device, "api/transaction/create", ("amount", amount));
+            device.Call("api/transaction/create", ("amount", amount));
         player.OpenProfile("{transactions}");
         player.WaitForText("+151 cr");
         var host = player.Host;

@@ -37,7 +37,7 @@ public sealed class PaymentJourneys
     [Fact]
     public void A_reference_from_another_device_is_shown_and_goes_when_it_expires_unpaid() => Cold.Run((Gamer player) =>
     {
-        Gamer.Call(player.LaunchSignedIn(), Deposit, ("amount", 200));
+        Devices.Call(player.LaunchSignedIn(), Deposit, ("amount", 200));
         player.OpenProfile("{deposit_singular}");
         player.WaitForText("Waiting for payment");
         player.Sandbox.Stop();

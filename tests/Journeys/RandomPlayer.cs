@@ -3,7 +3,7 @@ using VelkCore;
 
 namespace KivoTests;
 
-/// <summary>Does whatever a hand, a keyboard and a bad connection can do, while <see cref="Gamer"/> inspects every frame.</summary>
+/// <summary>Does whatever hands and a bad connection can do, while <see cref="Gamer"/> inspects every frame.</summary>
 public sealed class RandomPlayer(Gamer player, int seed)
 {
     // Longer than a draw, during which there is nothing to tap.

@@ -43,6 +43,13 @@ public sealed partial class ScreenTour
         player.TapOwnBall();
         look("board-discard");
         player.Tap("{generic_no}");
+        player.WaitForDraw();
+        player.Wait(8);
+        look("drum");
+        player.WaitUntil(() => UIManager.Instance.GetMenu<MixerMenu>()!.Spinner.WinnerBall is not null);
+        look("drum-open");
+        player.Wait(1);
+        look("drum-winner");
         player.WaitForResult();
         look("result-won");
         player.PlayAgain();

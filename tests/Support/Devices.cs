@@ -12,8 +12,8 @@ public static class Devices
         device.Auth.CreateUserAsync(email, Gamer.Password).GetAwaiter().GetResult();
         var phone = $"+35190000{sandbox.Outbox.Count:0000}";
         var sent = (IReadOnlyDictionary<string, object?>)device.Call("api/user/send-sms", ("phoneNumber", phone))!;
-        device.Call(
-            "api/user/verify-code", ("verificationReferenceId", sent["verificationReferenceId"]), ("code", sandbox.LastCode(phone)));
+        var reference = sent["verificationReferenceId"];
+        device.Call("api/user/verify-code", ("verificationReferenceId", reference), ("code", sandbox.LastCode(phone)));
         if (tutorialDone)
             device.Call("api/user/complete-tutorial");
         return device;

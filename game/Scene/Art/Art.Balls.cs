@@ -13,7 +13,8 @@ public static partial class Art
     /// <summary>The number's font size as a share of the ball's diameter.</summary>
     public const float NumberShare = 0.3f;
 
-    public static readonly BallLook[] BallLooks = Array.ConvertAll(Theme.Colors.Balls, color => new BallLook(color, Sphere(color)));
+    public static readonly BallLook[] BallLooks =
+        Array.ConvertAll(Theme.Colors.Balls, color => new BallLook(color, Sphere(color)));
 
     /// <summary>The white disc that carries the number.</summary>
     public static readonly Sprite BallPlate = Sprite.Square(100, canvas =>
@@ -34,7 +35,8 @@ public static partial class Art
         var (light, dark) = (Color.Lerp(color, Color.White, 0.55f), Color.Lerp(color, Color.Hex(0x140620), 0.55f));
         using var body = Brush.Radial(new(35, 29), 78, (0, light), (0.42f, color), (1, dark));
         using var bounce = Brush.Radial(new(43, 41), 62, (0.86f, light.WithAlpha(0)), (1, light.WithAlpha(0.38f)));
-        using var shine = Brush.Linear(new(0, -7), new(0, 7), (0, Color.White.WithAlpha(0.85f)), (1, Color.White.WithAlpha(0.25f)));
+        using var shine = Brush.Linear(
+            new(0, -7), new(0, 7), (0, Color.White.WithAlpha(0.85f)), (1, Color.White.WithAlpha(0.25f)));
         canvas.DrawCircle(50, 50, 49.5f, body);
         canvas.DrawCircle(50, 50, 49.5f, bounce);
         canvas.Translate(29, 18.5f);

@@ -7,7 +7,8 @@ public static partial class Art
     public static readonly Sprite Backdrop = new((canvas, size) =>
     {
         using var paint = Brush.Radial(
-            new(size.Width / 2, size.Height * 0.27f), size.Height * 0.72f, (0, BackdropCenter), (0.52f, BackdropMiddle), (1, BackdropEdge));
+            new(size.Width / 2, size.Height * 0.27f), size.Height * 0.72f,
+            (0, BackdropCenter), (0.52f, BackdropMiddle), (1, BackdropEdge));
         canvas.DrawPaint(paint);
     })
     { IsOpaque = true };

@@ -19,7 +19,8 @@ public static class Brush
 
     public static SKPaint AsLine(this SKPaint paint, float width)
     {
-        (paint.IsStroke, paint.StrokeWidth, paint.StrokeCap, paint.StrokeJoin) = (true, width, SKStrokeCap.Round, SKStrokeJoin.Round);
+        (paint.IsStroke, paint.StrokeWidth) = (true, width);
+        (paint.StrokeCap, paint.StrokeJoin) = (SKStrokeCap.Round, SKStrokeJoin.Round);
         return paint;
     }
 

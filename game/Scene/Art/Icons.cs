@@ -21,7 +21,8 @@ public static class Icons
     public static readonly Sprite Pause = Line("M8.5 5 V19 M15.5 5 V19");
     public static readonly Sprite Clock = Line(Circle(12, 12, 9.5f) + "M12 6.5 V12 L15.5 14.5");
     public static readonly Sprite Mail = Line("M3 5.5 H21 V18.5 H3Z M3 7 12 13.5 21 7");
-    public static readonly Sprite Phone = Line("M8.5 2.5 H15.5 Q18 2.5 18 5 V19 Q18 21.5 15.5 21.5 H8.5 Q6 21.5 6 19 V5 Q6 2.5 8.5 2.5Z M11 18 H13");
+    public static readonly Sprite Phone =
+        Line("M8.5 2.5 H15.5 Q18 2.5 18 5 V19 Q18 21.5 15.5 21.5 H8.5 Q6 21.5 6 19 V5 Q6 2.5 8.5 2.5Z M11 18 H13");
     public static readonly Sprite Music = Line("M9 17.5 V5.5 L20 3.5 V15.5" + Circle(6, 17.5f, 3) + Circle(17, 15.5f, 3));
     public static readonly Sprite Speaker = Line("M3 9 H7 L12 4.5 V19.5 L7 15 H3Z M16 9 Q18 12 16 15 M19 6 Q23.5 12 19 18");
     public static readonly Sprite Globe = Line(Circle(12, 12, 9.5f) + "M2.5 12 H21.5 M12 2.5 Q3.5 12 12 21.5 Q20.5 12 12 2.5");

@@ -14,7 +14,7 @@ public static partial class AccountScreen
                     Column("Sent to", Gap.Tiny,
                         Paragraph("{verify_phone_info}", Text.Body),
                         Label("{Mobile}", Text.Value).With(new FollowsUserDocument())),
-                    Row("Boxes", 20, [.. Enumerable.Range(1, CodeLength).Select(place => CodeBox(place, menu.PhoneVerificationInputs))]),
+                    Row("Boxes", 20, Enumerable.Range(1, CodeLength).Select(place => CodeBox(place, menu))),
                     Card("Hint", 0, Paragraph("{verify_phone_outbox}", Text.Note)),
                     Column("Ways out", Gap.Small,
                         OutlineButton("{resend_code}", out menu.ResendCodeButton),
@@ -31,8 +31,9 @@ public static partial class AccountScreen
         return panel;
     }
 
-    private static SceneObject CodeBox(int place, List<InputField> boxes)
+    private static SceneObject CodeBox(int place, MainMenu menu)
     {
+        var boxes = menu.PhoneVerificationInputs;
         var box = InputBox($"Digit {place}", Text.Headline, default, out var input).High(156).GrowWide();
         (input.SelectsAllOnClick, input.Previous) = (true, boxes.LastOrDefault());
         boxes.Add(input);

@@ -31,7 +31,7 @@ public static class ResultScreen
                     MatchBall(BallSize, out menu.SelectedBallEntry)
                         .At(Alignment.Center, 0, BallHeight, BallSize)
                         .With(Leap(0.4f)),
-                    Label("", Text.Item.In(Colors.Muted)).Written(out menu.WinnerText).FromTop(1060, 64, Gap.Huge),
+                    Label("", Text.Item).Written(out menu.WinnerText).FromTop(1060, 64, Gap.Huge),
                     Column("Outcome", Gap.Huge, Account(menu), PrimaryButton("{play_again}", out menu.PlayAgainButton))
                         .Aligned(Alignment.Bottom)
                         .Padded(new(Gap.Huge, 150)))

@@ -82,7 +82,8 @@ public static class SceneBuilding
     }
 
     /// <summary>Asks its row or column for exactly this size.</summary>
-    public static SceneObject Sized(this SceneObject node, float width, float? height = null) => node.Wide(width).High(height ?? width);
+    public static SceneObject Sized(this SceneObject node, float width, float? height = null) =>
+        node.Wide(width).High(height ?? width);
 
     public static SceneObject Wide(this SceneObject node, float width) => node.Wish(0, width, width, 0);
 

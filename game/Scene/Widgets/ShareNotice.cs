@@ -5,5 +5,6 @@ public sealed class ShareNotice : Component
 
     protected override void OnDisabled() => ShareSheet.Copied -= Show;
 
-    private static void Show(string subject) => ModalPopupMenu.ShowOkModal("{share_copied_title}", "{share_copied}", "{generic_ok}");
+    private static void Show(string subject) =>
+        ModalPopupMenu.ShowOkModal("{share_copied_title}", "{share_copied}", "{generic_ok}");
 }

@@ -60,5 +60,6 @@ public static partial class Widgets
     private static SceneObject Header(params SceneObject[] children) =>
         Row("Header", Gap.Medium, children).FromTop(Gap.Large, Size.Tap, Gap.Large).High(Size.Tap);
 
-    private static SceneObject ButtonLabel(string text, Color color) => Label(text, Text.Button.In(color)).Fill(new(Gap.Medium, 0));
+    private static SceneObject ButtonLabel(string text, Color color) =>
+        Label(text, Text.Button.In(color)).Fill(new(Gap.Medium, 0));
 }

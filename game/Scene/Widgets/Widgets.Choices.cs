@@ -42,15 +42,18 @@ public static partial class Widgets
                 Icon(Icons.Check, Colors.Accent).Sized(44).As(out SceneObject tick))
             .Padded(new(Gap.Medium, 0))
             .High(Size.Tap)
-            .Veiled(Size.FieldRadius, new Toggle { Checkmark = tick });
+            .Veiled(Size.FieldRadius, new Toggle { Checkmark = tick })
+            .As(out Toggle option);
         var list = Column("List", 0, item.Hidden()).Padded(new(Gap.Tiny)).With(Plate(Colors.Field, 36, Colors.StrongOutline));
         list.UiRect.Pivot = new Vector2(0.5f, 1);
         var popup = Node("Popup",
                 Node("Blocker").At(Alignment.Center, 0, 0, 4000).With(new Button(), out var blocker),
                 list.FromBottom(-Gap.Tiny, 0).FitHeight())
             .With(new Canvas { SortingOrder = Order.Popup });
-        var box = Row(name, Gap.Small, Label("", Text.Input).GrowWide().As(out RichText caption), Icon(Icons.Down, Colors.Muted).Sized(44));
-        dropdown = new Dropdown { CaptionText = caption, Popup = popup, Blocker = blocker, ItemTemplate = item.GetComponent<Toggle>()! };
+        var box = Row(name, Gap.Small,
+            Label("", Text.Input).GrowWide().As(out RichText caption),
+            Icon(Icons.Down, Colors.Muted).Sized(44));
+        dropdown = new Dropdown { CaptionText = caption, Popup = popup, Blocker = blocker, ItemTemplate = option };
         return box.Padded(new(Gap.Medium, 0))
             .With(Plate(Colors.Field, Size.FieldRadius, Colors.Outline))
             .Veiled(Size.FieldRadius, dropdown)
@@ -69,5 +72,6 @@ public static partial class Widgets
 
     private static SceneObject AtTickBox(SceneObject node) => node.At(Alignment.Left, Gap.Small + TickBox / 2, 0, TickBox);
 
-    private static SceneObject Knob(Alignment side, float x, Color color) => Node("Knob").With(Plate(color, Pill)).At(side, x, 0, 50);
+    private static SceneObject Knob(Alignment side, float x, Color color) =>
+        Node("Knob").With(Plate(color, Pill)).At(side, x, 0, 50);
 }

@@ -31,8 +31,13 @@ public static partial class Widgets
     public static Image CardFace(float radius = Size.CardRadius) => Plate(Colors.Card, radius, Colors.Outline);
 
     /// <summary>A box with round corners; an infinite radius makes a pill.</summary>
-    public static Image Plate(Color color, float radius, Color? outline = null) =>
-        new() { Color = color, CornerRadius = radius, OutlineColor = outline ?? default, OutlineWidth = outline is null ? 0 : Size.Line };
+    public static Image Plate(Color color, float radius, Color? outline = null) => new()
+    {
+        Color = color,
+        CornerRadius = radius,
+        OutlineColor = outline ?? default,
+        OutlineWidth = outline is null ? 0 : Size.Line,
+    };
 
     public static SceneObject Divider() => Node("Divider").With(new Image { Color = Colors.Outline }).High(Size.Line);
 

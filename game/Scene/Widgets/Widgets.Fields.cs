@@ -13,16 +13,18 @@ public static partial class Widgets
         Selected: Color.White,
         Disabled: Color.White.WithAlpha(0));
 
-    /// <summary>A captioned input. The rule's hint stands in it while it is empty, and above it in red while it is wrong.</summary>
+    /// <summary>A captioned input. The rule's hint stands in it while it is empty, and above it while it is wrong.</summary>
     public static SceneObject Field(string caption, FieldRule rule, out InputField input)
     {
         var box = InputBox(caption, Text.Input, new Padding(FieldInset, MarkRoom, 0, 0), out input);
-        input.Label.Transform.Parent!.SceneObject.Holding(Label(rule.Hint, Text.Body.Left.In(Colors.Faint)).As(out RichText hint));
+        var viewport = input.Label.Transform.Parent!.SceneObject;
+        viewport.Holding(Label(rule.Hint, Text.Body.Left.In(Colors.Faint)).As(out RichText hint));
         input.Placeholder = hint;
         var wrong = Node("Invalid",
             Node("Outline").With(Plate(Color.Clear, Size.FieldRadius, Colors.Loss)),
             Mark(Icons.Alert, Colors.Loss),
-            Label(rule.Hint, Text.Note.Right.In(Colors.Loss)).Anchored(new(0.44f, 1), Vector2.One, new(0, Gap.Tiny), new(-6, 50)));
+            Label(rule.Hint, Text.Note.Right.In(Colors.Loss))
+                .Anchored(new(0.44f, 1), Vector2.One, new(0, Gap.Tiny), new(-6, 50)));
         box.Validated(new KivoInputValidation { Regex = rule.Pattern }, wrong, Mark(Icons.Check, Colors.Win));
         return Column("Field", Gap.Tiny, Node("Caption", Label(caption, Text.Caption.Left).Fill(new(6, 0))).High(42), box);
     }
@@ -48,7 +50,8 @@ public static partial class Widgets
                 Node("Viewport", Label("", style).As(out RichText label)).Fill(inset).With(new RectMask()),
                 Node("Focus").With(Plate(Color.Clear, Size.FieldRadius, Colors.Accent), out var ring))
             .With(Plate(Colors.Field, Size.FieldRadius, Colors.Outline))
-            .With(new InputField { Label = label, TargetGraphic = ring, Colors = FocusColors, CaretColor = Colors.Accent }, out input)
+            .With(new InputField { Label = label, TargetGraphic = ring, Colors = FocusColors, CaretColor = Colors.Accent })
+            .As(out input)
             .High(Size.Field);
 
     /// <summary>Enter in any input below clicks the button.</summary>
@@ -58,7 +61,8 @@ public static partial class Widgets
         return form;
     }
 
-    private static SceneObject Validated(this SceneObject control, KivoInputValidation validator, SceneObject wrong, SceneObject right)
+    private static SceneObject Validated(
+        this SceneObject control, KivoInputValidation validator, SceneObject wrong, SceneObject right)
     {
         control.Holding(Node("Status", wrong, right).Floating().Hidden().As(out validator.StatusRoot));
         (validator.StatusInvalidRoot, validator.StatusValidRoot) = (wrong.UiRect, right.UiRect);
