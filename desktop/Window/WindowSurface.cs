@@ -46,7 +46,7 @@ internal sealed unsafe class WindowSurface(SDL_Window* window) : IDisposable
     /// <summary>False if nothing had to be redrawn.</summary>
     public bool Present()
     {
-        var regions = _compositor.Draw(_target!.Canvas);
+        var regions = _compositor.Draw(_target!);
         if (_exposed)
             _exposed = !SDL_UpdateWindowSurface(window);
         else if (!regions.IsEmpty)

@@ -10,16 +10,26 @@ public sealed class Compositor : IDisposable
 
     private readonly Painter _painter = new();
     private readonly DamageTracker _damage = new();
+    private SKSurface? _target;
+    private SKPixmap? _pixels;
     private bool _invalid = true;
     private float _renderScale;
 
     /// <summary>Makes the next <see cref="Draw"/> start afresh, for a target that is new or has lost its pixels.</summary>
     public void Invalidate() => _invalid = true;
 
-    /// <param name="target">As large as the <see cref="Screen"/>, and still holding what was last drawn.</param>
+    /// <param name="surface">As large as the <see cref="Screen"/>, and still holding what was last drawn.</param>
     /// <returns>The regions that were redrawn: none when nothing visible changed.</returns>
-    public ReadOnlySpan<SKRectI> Draw(SKCanvas target)
+    public ReadOnlySpan<SKRectI> Draw(SKSurface surface)
     {
+        if (!ReferenceEquals(surface, _target))
+        {
+            _pixels?.Dispose();
+            (_target, _pixels) = (surface, surface.PeekPixels());
+        }
+
+        _painter.Target = _pixels;
+        var target = surface.Canvas;
         var items = DisplayList.Items;
         var viewport = new SKRectI(0, 0, Screen.Width, Screen.Height);
         var regions = _damage.Compare(items, _invalid || _renderScale != Screen.RenderScale ? viewport : SKRectI.Empty);
@@ -44,5 +54,9 @@ public sealed class Compositor : IDisposable
         return regions;
     }
 
-    public void Dispose() => _painter.Dispose();
+    public void Dispose()
+    {
+        _painter.Dispose();
+        _pixels?.Dispose();
+    }
 }

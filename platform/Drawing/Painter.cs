@@ -26,6 +26,12 @@ public sealed class Painter : IDisposable
     /// <summary>Already in the graphic's coordinates.</summary>
     public SKCanvas Canvas { get; private set; } = null!;
 
+    /// <summary>The pixels behind <see cref="Canvas"/>, when the host lets them be written directly.</summary>
+    internal SKPixmap? Target { get; set; }
+
+    /// <summary>The graphic's tint's alpha, with its groups'.</summary>
+    public float Alpha => _tint.A;
+
     public float PixelsPerUnit => new Vector2(_matrix.M11, _matrix.M12).Length();
 
     // Only a slanted edge needs smoothing, which is slow.

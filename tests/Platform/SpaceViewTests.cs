@@ -89,6 +89,26 @@ public class SpaceViewTests
         Assert.Empty(host.Exceptions);
     });
 
+    [Fact]
+    public void A_faded_view_shows_through_and_each_strip_of_a_large_ball_is_drawn() => Cold.Run((HeadlessHost host) =>
+    {
+        var ball = Ball(Color.White, depth: 3);
+        Show(ball);
+        var group = ball.Transform.Parent!.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        host.Step();
+        host.Draw();
+
+        // The ball spans two thirds of the window's height, and so most of the strips into which its picture is cut.
+        using var pixels = host.Pixels();
+        for (var y = Screen.Height / 2 - 300; y < Screen.Height / 2 + 300; y += 8)
+            Assert.Equal(new SKColor(128, 128, 128), pixels.GetPixelColor(Screen.Width / 2, y), Close);
+    });
+
+    private static readonly IEqualityComparer<SKColor> Close = EqualityComparer<SKColor>.Create(
+        (a, b) => Math.Abs(a.Red - b.Red) <= 1 && Math.Abs(a.Green - b.Green) <= 1 && Math.Abs(a.Blue - b.Blue) <= 1,
+        color => 0);
+
     private static void Show(params SceneObject[] things) => Scene.Add(
         Widgets.Layer("Canvas", 0, [new SceneObject("Camera").With(new Camera { FieldOfView = 90 }, out var camera), .. things])
             .With(new SpaceView { Camera = camera }));

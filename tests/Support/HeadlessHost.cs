@@ -64,7 +64,7 @@ public sealed partial class HeadlessHost : IDisposable
         RunUntil(condition, 0, what);
 
     /// <summary>Draws what has changed since the last drawing, and gives those regions.</summary>
-    public ReadOnlySpan<SKRectI> Draw() => _compositor.Draw(_surface.Canvas);
+    public ReadOnlySpan<SKRectI> Draw() => _compositor.Draw(_surface);
 
     /// <summary>The colour at a point of the screen, y up.</summary>
     public SKColor PixelAt(Vector2 point)

@@ -6,7 +6,7 @@ namespace VelkPlatform;
 internal sealed partial class Raster
 {
     /// <summary>One straight length of a wire, with round ends and a highlight along the side that faces the light.</summary>
-    public void DrawRod(in Piece piece, Span<uint> pixels)
+    public void DrawRod(in Piece piece, Strip strip, Span<uint> pixels)
     {
         var (center, radius) = (Vector2.Transform(piece.Center, _toPixels), piece.Radius * _scale);
         var half = Vector2.TransformNormal(piece.Right, _toPixels);
@@ -18,7 +18,7 @@ internal sealed partial class Raster
         // A row can touch the rod only near the place where it crosses the rod's line.
         var bounds = Vector2.Abs(half) + new Vector2(reach);
         var (slope, spread) = Math.Abs(axis.Y) < 0.01f ? (0, bounds.X) : (axis.X / axis.Y, reach / Math.Abs(axis.Y));
-        var (top, bottom) = Between(center.Y - bounds.Y, center.Y + bounds.Y, _box.Height);
+        var (top, bottom) = strip.Clip(Between(center.Y - bounds.Y, center.Y + bounds.Y, _box.Height));
         for (var row = top; row < bottom; row++)
         {
             var y = row + 0.5f - center.Y;

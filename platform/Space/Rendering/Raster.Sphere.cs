@@ -6,19 +6,22 @@ internal sealed partial class Raster
     private const float Ambient = 0.62f;
     private const float Diffuse = 0.55f;
 
-    private readonly ulong[] _texelRow = new ulong[Texture.LargestSize + 2 + Vector<ulong>.Count];
-    private uint[] _line = [];
+    /// <summary>The textures of a ball's body and its print.</summary>
+    public (Sampler Body, Texture? Print) SphereLooks(in Piece ball)
+    {
+        var diameter = 2 * ball.Radius * _scale;
+        return (TextureOf(ball.Sprite!, diameter).Sampler, ball.Print?.TextureFor(diameter));
+    }
 
-    public void DrawSphere(in Piece ball, Span<uint> pixels)
+    public void DrawSphere(in Piece ball, Strip strip, Span<uint> pixels)
     {
         var (center, radius) = (Vector2.Transform(ball.Center, _toPixels), ball.Radius * _scale);
-        var (body, print) = (TextureOf(ball.Sprite!, 2 * radius).Sampler, ball.Print?.TextureFor(2 * radius));
+        var (body, print) = SphereLooks(ball);
         var toBall = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(ball.Rotation));
         var (step, brightness) = (1 / radius, Texel.Share(new Vector<float>(ball.Color.R)));
-        if (_line.Length < _stride)
-            _line = new uint[_stride];
+        var line = strip.Line;
 
-        var (top, bottom) = Between(center.Y - radius - 1, center.Y + radius + 1, _box.Height);
+        var (top, bottom) = strip.Clip(Between(center.Y - radius - 1, center.Y + radius + 1, _box.Height));
         for (var row = top; row < bottom; row++)
         {
             var y = (row + 0.5f - center.Y) * step;
@@ -31,17 +34,17 @@ internal sealed partial class Raster
                 end--;
 
             var (x, count) = ((first + 0.5f - center.X) * step, end - first);
-            body.Along(body.PlaceOf(x), body.PlaceOf(y), body.LengthOf(step), _texelRow, _line.AsSpan(0, count));
-            Vector<uint>.Zero.CopyTo(_line, count);
+            body.Along(body.PlaceOf(x), body.PlaceOf(y), body.LengthOf(step), strip.TexelRow, line.AsSpan(0, count));
+            Vector<uint>.Zero.CopyTo(line, count);
             if (print is not null)
-                Imprint(count, new Vector2(x, -y), step, print.Sampler, ball.Print!, toBall);
+                Imprint(line, count, new Vector2(x, -y), step, print.Sampler, ball.Print!, toBall);
             for (var at = 0; at < count; at += Lanes)
-                PutUnder(target[(first + at)..], Texel.Darken(new Vector<uint>(_line, at), brightness), Vector<float>.One);
+                PutUnder(target[(first + at)..], Texel.Darken(new Vector<uint>(line, at), brightness), Vector<float>.One);
         }
     }
 
     /// <summary>Follows each pixel of the line onto the ball and into the ball's own space, where the print lies.</summary>
-    private void Imprint(int count, Vector2 start, float step, Sampler sampler, Print print, in Matrix4x4 toBall)
+    private static void Imprint(uint[] line, int count, Vector2 start, float step, Sampler sampler, Print print, in Matrix4x4 toBall)
     {
         Span<int> across = stackalloc int[Lanes], down = stackalloc int[Lanes];
         Span<uint> samples = stackalloc uint[Lanes];
@@ -65,9 +68,9 @@ internal sealed partial class Raster
 
             var facing = Saturate(x * Projection.Light.X + y * Projection.Light.Y + z * Projection.Light.Z);
             var light = Texel.Share(Saturate(new Vector<float>(Ambient) + facing * Diffuse));
-            var (ball, ink) = (new Vector<uint>(_line, at), Texel.Darken(new Vector<uint>(samples) & (Vector<uint>)shows, light));
+            var (ball, ink) = (new Vector<uint>(line, at), Texel.Darken(new Vector<uint>(samples) & (Vector<uint>)shows, light));
             var printed = Texel.Scale(ball, new Vector<uint>(256) - Texel.Alpha(ink)) + Texel.Scale(ink, Texel.Alpha(ball));
-            Vector.ConditionalSelect(new Vector<uint>(Covered), ball, printed).CopyTo(_line, at);
+            Vector.ConditionalSelect(new Vector<uint>(Covered), ball, printed).CopyTo(line, at);
         }
     }
 }

@@ -5,16 +5,21 @@ internal sealed partial class Raster
     // In pixels. Only soft light gets any larger, and painting that in full would hold up the frame.
     private const float LargestSprite = 256;
 
-    public void DrawSprite(in Piece piece, Span<uint> pixels)
+    public Sampler SpriteLooks(in Piece piece)
+    {
+        var across = 2 * _scale * Math.Max(piece.Right.Length(), piece.Down.Length());
+        return TextureOf(piece.Sprite!, Math.Min(across, LargestSprite)).Sampler;
+    }
+
+    public void DrawSprite(in Piece piece, Strip strip, Span<uint> pixels)
     {
         var toPixels = Matrix3x2.Create(piece.Right, piece.Down, piece.Center) * _toPixels;
         if (!Matrix3x2.Invert(toPixels, out var toSprite))
             return;
 
-        var across = 2 * _scale * Math.Max(piece.Right.Length(), piece.Down.Length());
-        var sampler = TextureOf(piece.Sprite!, Math.Min(across, LargestSprite)).Sampler;
+        var sampler = SpriteLooks(piece);
         var (center, reach) = (toPixels.Translation, Vector2.Abs(toPixels.X) + Vector2.Abs(toPixels.Y));
-        var (top, bottom) = Between(center.Y - reach.Y, center.Y + reach.Y, _box.Height);
+        var (top, bottom) = strip.Clip(Between(center.Y - reach.Y, center.Y + reach.Y, _box.Height));
         var (first, end) = Between(center.X - reach.X, center.X + reach.X, _box.Width);
         var (stepX, stepY) = (sampler.LengthOf(toSprite.M11), sampler.LengthOf(toSprite.M12));
         var opacity = (uint)(piece.Color.A * 256);

@@ -51,7 +51,7 @@ public sealed class SpaceView : Graphic
         Repaint();
     }
 
-    protected internal override void Draw(Painter painter) => _raster.Draw(CollectionsMarshal.AsSpan(_pieces), _extent, painter);
+    protected internal override void Draw(Painter painter) => _raster.Draw(_pieces, _extent, painter);
 
     protected override void OnDisabled() => _raster.Release();
 }

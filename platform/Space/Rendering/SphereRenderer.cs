@@ -30,5 +30,8 @@ public sealed class SphereRenderer : Renderer
         });
     }
 
-    internal override void Draw(in Piece piece, Raster raster, Span<uint> pixels) => raster.DrawSphere(piece, pixels);
+    internal override void Ready(in Piece piece, Raster raster) => raster.SphereLooks(piece);
+
+    internal override void Draw(in Piece piece, Raster raster, Strip strip, Span<uint> pixels) =>
+        raster.DrawSphere(piece, strip, pixels);
 }

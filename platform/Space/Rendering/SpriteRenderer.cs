@@ -29,5 +29,8 @@ public sealed class SpriteRenderer : Renderer
         });
     }
 
-    internal override void Draw(in Piece piece, Raster raster, Span<uint> pixels) => raster.DrawSprite(piece, pixels);
+    internal override void Ready(in Piece piece, Raster raster) => raster.SpriteLooks(piece);
+
+    internal override void Draw(in Piece piece, Raster raster, Strip strip, Span<uint> pixels) =>
+        raster.DrawSprite(piece, strip, pixels);
 }

@@ -50,5 +50,6 @@ public sealed class WireRenderer : Renderer
         }
     }
 
-    internal override void Draw(in Piece piece, Raster raster, Span<uint> pixels) => raster.DrawRod(piece, pixels);
+    internal override void Draw(in Piece piece, Raster raster, Strip strip, Span<uint> pixels) =>
+        raster.DrawRod(piece, strip, pixels);
 }
