@@ -44,7 +44,8 @@ internal sealed partial class Raster
     }
 
     /// <summary>Follows each pixel of the line onto the ball and into the ball's own space, where the print lies.</summary>
-    private static void Imprint(uint[] line, int count, Vector2 start, float step, Sampler sampler, Print print, in Matrix4x4 toBall)
+    private static void Imprint(
+        uint[] line, int count, Vector2 start, float step, Sampler sampler, Print print, in Matrix4x4 toBall)
     {
         Span<int> across = stackalloc int[Lanes], down = stackalloc int[Lanes];
         Span<uint> samples = stackalloc uint[Lanes];

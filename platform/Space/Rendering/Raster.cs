@@ -119,8 +119,11 @@ internal sealed partial class Raster
             for (; at + Lanes <= width; at += Lanes)
             {
                 var above = Texel.Scale(new Vector<uint>(from[at..]), opacity);
-                if (above != Vector<uint>.Zero)
-                    (above + Texel.Scale(new Vector<uint>(onto[at..]), new Vector<uint>(256) - Texel.Alpha(above))).CopyTo(onto[at..]);
+                if (above == Vector<uint>.Zero)
+                    continue;
+
+                var below = Texel.Scale(new Vector<uint>(onto[at..]), new Vector<uint>(256) - Texel.Alpha(above));
+                (above + below).CopyTo(onto[at..]);
             }
 
             for (; at < width; at++)

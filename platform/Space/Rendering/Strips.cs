@@ -41,7 +41,9 @@ internal static class Strips
     /// </summary>
     public static int Count { get; } = 4 * (Go.Length + 1);
 
-    /// <summary>Shades every strip of the raster's picture, the first on this thread.</summary>
+    /// <summary>
+    /// Shades every strip of the raster's picture, this thread taking its share. A failure in any strip is thrown here.
+    /// </summary>
     public static void Shade(Raster raster)
     {
         if (Workers.Length == 0 || !Busy.TryEnter())
@@ -57,7 +59,8 @@ internal static class Strips
             Done.Reset();
             foreach (var go in Go)
                 go.Release();
-            ShadeTheRest(raster);
+            // Even when this thread's share fails, the workers are waited for, so that none is still at this picture later.
+            ShadeGuarded(raster);
             Done.Wait();
             _job = null;
             _failure?.Throw();
@@ -87,20 +90,24 @@ internal static class Strips
             raster.Shade(strip);
     }
 
+    private static void ShadeGuarded(Raster raster)
+    {
+        try
+        {
+            ShadeTheRest(raster);
+        }
+        catch (Exception exception)
+        {
+            _failure = ExceptionDispatchInfo.Capture(exception);
+        }
+    }
+
     private static void Work(SemaphoreSlim go)
     {
         while (true)
         {
             go.Wait();
-            try
-            {
-                ShadeTheRest(_job!);
-            }
-            catch (Exception exception)
-            {
-                _failure = ExceptionDispatchInfo.Capture(exception);
-            }
-
+            ShadeGuarded(_job!);
             if (Interlocked.Decrement(ref _pending) == 0)
                 Done.Set();
         }
