@@ -51,16 +51,20 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     /// <summary>What one ball costs, once the tier is known.</summary>
     public long? Stake => LastBettingTier?.Tiers?.TierValueData?.Amount;
 
-    /// <summary>The default stands in for a missing key, not for a value that cannot be read as a number.</summary>
+    /// <summary>
+    /// The default stands in for a missing key, not for a value that is no JSON number of the asked type: that gives 0.
+    /// </summary>
     public T GetConfigValue<T>(string key, T defaultValue)
     {
         try
         {
             var configuration = RemoteConfigData
                 ?? throw new InvalidOperationException($"{key} was read before the configuration.");
-            return configuration.TryGetValue(key, out var text)
-                ? text.DeserializeJsonTryCatch<T>() ?? (T)Convert.ChangeType(text, typeof(T))
-                : defaultValue;
+            if (!configuration.TryGetValue(key, out var text))
+                return defaultValue;
+            if ((typeof(T) == typeof(int) || typeof(T) == typeof(float)) && !JsonNumberText.IsNumber(text))
+                return JsonNumberText.NotANumber<T>(key, text);
+            return text.DeserializeJsonTryCatch<T>() ?? (T)Convert.ChangeType(text, typeof(T));
         }
         catch (Exception exception)
         {

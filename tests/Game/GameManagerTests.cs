@@ -22,6 +22,22 @@ public sealed class GameManagerTests
         Assert.Equal(("?", "x"), (game.GetConfigValue("word", ""), game.GetConfigValue("quoted", "")));
     });
 
+    [Theory]
+    [InlineData("7", 7, 7f)]
+    [InlineData(" 60 ", 60, 60f)]
+    [InlineData("0.5", 0, 0.5f)]
+    [InlineData("\"7\"", 0, 0f)]
+    [InlineData("\"0.5\"", 0, 0f)]
+    [InlineData("true", 0, 0f)]
+    [InlineData("null", 0, 0f)]
+    [InlineData("", 0, 0f)]
+    public void Only_a_json_number_of_the_asked_type_is_read_as_a_number(string text, int asInt, float asFloat) =>
+        Cold.Run(() =>
+        {
+            var game = new GameManager { RemoteConfigData = new() { ["value"] = text } };
+            Assert.Equal((asInt, asFloat), (game.GetConfigValue("value", 5), game.GetConfigValue("value", 1f)));
+        });
+
     [Fact]
     public void A_reply_that_arrives_after_sign_out_is_dropped_and_nothing_of_the_player_stays() => Cold.Run((Gamer player) =>
     {
