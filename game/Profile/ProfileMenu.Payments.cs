@@ -11,11 +11,19 @@ public sealed partial class ProfileMenu
     private static void RefuseAmount(string text, string minimumKey) =>
         ModalPopupMenu.ShowError(text.LocalizationArguments(InCurrency(0), InCurrency(Game.GetConfigValue(minimumKey, 0))));
 
-    /// <summary>The id under which the server took a payment. Without one, it tells the player and gives null.</summary>
+    /// <summary>
+    /// The id under which the server took a payment. Without one, it tells the player and gives null. The content is not
+    /// searched for a refusal: a reply that carries no id is unconfirmed, whatever else it holds.
+    /// </summary>
     private static string? ConfirmationIn<T>(BackendResult reply, string tag, Func<T, string?> idOf)
     {
-        if (reply.ReportError(tag))
+        reply.LogConsole(tag);
+        if (reply.HasError())
+        {
+            reply.LogModal();
             return null;
+        }
+
         if (reply.Content.DeserializeJsonTryCatch<T>() is { } response && idOf(response) is { Length: > 0 } id)
             return id;
 

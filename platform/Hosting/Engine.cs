@@ -46,11 +46,12 @@ public static class Engine
 
     public static void SetPaused(bool paused) => Scene.Broadcast(Hook.Pause, paused);
 
-    /// <summary>Gives the quit notice, saves the preferences and takes the scene down.</summary>
+    /// <summary>Gives the quit notice, saves the preferences, takes the scene down and ends the drawing's own threads.</summary>
     public static void Quit()
     {
         Scene.Broadcast(Hook.Quit);
         Preferences.Save();
         Scene.Unload(keepSurvivors: false);
+        Strips.Stop();
     }
 }

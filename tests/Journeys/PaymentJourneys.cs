@@ -89,7 +89,7 @@ public sealed class PaymentJourneys
             var backend = new ScriptedFunctions();
             backend.Answer(function, """{"name": "Error", "message": "Not today."}""");
             player.SubmitAmount("200");
-            player.WaitForText("Not today.");
+            player.WaitForText("{payment_unconfirmed}");
             player.Tap("Ok");
 
             var answer = backend.Hold(function);

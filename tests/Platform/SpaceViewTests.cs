@@ -109,11 +109,11 @@ public class SpaceViewTests
         (a, b) => Math.Abs(a.Red - b.Red) <= 1 && Math.Abs(a.Green - b.Green) <= 1 && Math.Abs(a.Blue - b.Blue) <= 1,
         color => 0);
 
-    private static void Show(params SceneObject[] things) => Scene.Add(
+    internal static void Show(params SceneObject[] things) => Scene.Add(
         Widgets.Layer("Canvas", 0, [new SceneObject("Camera").With(new Camera { FieldOfView = 90 }, out var camera), .. things])
             .With(new SpaceView { Camera = camera }));
 
-    private static SceneObject Ball(Color color, float depth)
+    internal static SceneObject Ball(Color color, float depth)
     {
         var ball = new SceneObject("Ball").With(new SphereRenderer { Radius = 2, Material = new Material(Disc(color)) });
         ball.Transform.LocalPosition = new Vector3(0, 0, depth);

@@ -20,16 +20,17 @@ internal sealed class Strip
 /// <summary>
 /// Threads that shade strips of a picture beside the drawing thread, each taking the next strip until none is left. Rows do not
 /// depend on one another, so each strip comes out as it would alone. A picture drawn while they are busy with another is
-/// shaded by its own thread only.
+/// shaded by its own thread only. They start with the first picture and end when the engine quits.
 /// </summary>
 internal static class Strips
 {
     private static readonly SemaphoreSlim[] Go =
         [.. Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount / 2, 1, 4) - 1).Select(_ => new SemaphoreSlim(0))];
 
-    private static readonly Thread[] Workers = Start(Go.Length);
     private static readonly ManualResetEventSlim Done = new();
     private static readonly Lock Busy = new();
+    private static Thread[] _workers = [];
+    private static bool _stopping;
     private static Raster? _job;
     private static int _pending;
     private static int _taken;
@@ -46,7 +47,7 @@ internal static class Strips
     /// </summary>
     public static void Shade(Raster raster)
     {
-        if (Workers.Length == 0 || !Busy.TryEnter())
+        if (Go.Length == 0 || !Busy.TryEnter())
         {
             for (var strip = 0; strip < Count; strip++)
                 raster.Shade(strip);
@@ -55,7 +56,9 @@ internal static class Strips
 
         try
         {
-            (_job, _pending, _taken, _failure) = (raster, Workers.Length, 0, null);
+            if (_workers.Length == 0)
+                _workers = Start();
+            (_job, _pending, _taken, _failure) = (raster, _workers.Length, 0, null);
             Done.Reset();
             foreach (var go in Go)
                 go.Release();
@@ -71,10 +74,26 @@ internal static class Strips
         }
     }
 
-    private static Thread[] Start(int count)
+    /// <summary>Ends the threads once the picture they are at is done. The next picture starts them again.</summary>
+    public static void Stop()
     {
-        var workers = new Thread[count];
-        for (var i = 0; i < count; i++)
+        lock (Busy)
+        {
+            if (_workers.Length == 0)
+                return;
+            _stopping = true;
+            foreach (var go in Go)
+                go.Release();
+            foreach (var worker in _workers)
+                worker.Join();
+            (_workers, _stopping) = ([], false);
+        }
+    }
+
+    private static Thread[] Start()
+    {
+        var workers = new Thread[Go.Length];
+        for (var i = 0; i < workers.Length; i++)
         {
             var go = Go[i];
             workers[i] = new Thread(() => Work(go)) { IsBackground = true, Name = $"Raster strips {i + 1}" };
@@ -107,6 +126,8 @@ internal static class Strips
         while (true)
         {
             go.Wait();
+            if (_stopping)
+                return;
             ShadeGuarded(_job!);
             if (Interlocked.Decrement(ref _pending) == 0)
                 Done.Set();
