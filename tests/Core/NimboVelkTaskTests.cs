@@ -120,6 +120,25 @@ public class NimboVelkTaskTests
         }
     });
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(-5)]
+    public void APollingWaitPausesBetweenTestsWhateverItIsAskedToSleep(int spinSleep) => Cold.Run((BootedCore core) =>
+    {
+        var open = false;
+        var tests = 0;
+        var wait = NimboVelkTask.WaitUntil(() => ++tests > 100 || open, spinSleep);
+        Assert.False(wait.IsCompleted);
+        Assert.Equal(1, tests);
+
+        open = true;
+        core.Host.Clock.Advance(TimeSpan.FromMilliseconds(1));
+
+        core.Finish(wait);
+        Assert.Equal(2, tests);
+    });
+
     [Fact]
     public void PollingWaitsAndDelaysFollowTheClock() => Cold.Run((BootedCore core) =>
     {
