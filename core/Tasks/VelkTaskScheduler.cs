@@ -78,10 +78,16 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
             TaskSchedulers.Remove(this);
     }
 
-    /// <summary>Runs the body here. The task is cancelled if the scheduler stops first, since that drops the body.</summary>
+    /// <summary>Keeps this scheduler from retiring as idle until the start that follows has ended.</summary>
+    /// <remarks>Call it under the registry lock, in which the scheduler was chosen and in which it would retire.</remarks>
+    internal void CountStart() => Interlocked.Increment(ref _unfinishedStarts);
+
+    /// <summary>
+    /// Runs the body here. The task is cancelled if the scheduler stops first, since that drops the body. The start must
+    /// have been counted.
+    /// </summary>
     internal async Task<T> StartAsync<T>(Func<Task<T>> body, CancellationToken token, TaskCreationOptions options)
     {
-        Interlocked.Increment(ref _unfinishedStarts);
         try
         {
             return await Task.Factory.StartNew(body, token, options, this).Unwrap().WaitAsync(_stop.Token).ConfigureAwait(false);
@@ -118,7 +124,7 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
                 if (_taskQueue.TryTake(out var task, IdleCheckMilliseconds, token))
                     Post(task);
                 else if (AllowCleanupSchedulers && IsPastIdleDeadline)
-                    Dispose();
+                    RetireIfIdle();
             }
             catch (OperationCanceledException)
             {
@@ -128,6 +134,16 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
             {
                 Logger.Core.LogException(exception);
             }
+        }
+    }
+
+    // Looked at again under the registry lock, so that no start can choose this scheduler and count itself meanwhile.
+    private void RetireIfIdle()
+    {
+        lock (TaskSchedulers)
+        {
+            if (IsPastIdleDeadline)
+                Dispose();
         }
     }
 
