@@ -8,8 +8,8 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
     /// <summary>The live schedulers in creation order. Lock the list to use it.</summary>
     public static readonly List<VelkTaskScheduler> TaskSchedulers = [];
 
-    // A task or the stop signal wakes the relay at once; this is only how often it looks at its idle deadline.
-    private const int IdleCheckMilliseconds = 100;
+    // How long an idle relay sleeps between looks at its queue, its stop flag and its idle deadline.
+    private const int PollMilliseconds = 1;
 
     private static int _incrId;
 
@@ -71,7 +71,7 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
     {
         _disposed = true;
 
-        // Wakes the relay and ends the unfinished starts.
+        // Ends the unfinished starts, and a take that is under way.
         // The asynchronous form keeps the code that awaits an abandoned start from running under the registry lock.
         _ = _stop.CancelAsync();
         lock (TaskSchedulers)
@@ -121,13 +121,27 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
         {
             try
             {
-                if (_taskQueue.TryTake(out var task, IdleCheckMilliseconds, token))
-                    Post(task);
-                else if (AllowCleanupSchedulers && IsPastIdleDeadline)
-                    RetireIfIdle();
+                if (_taskQueue.Count == 0)
+                {
+                    if (AllowCleanupSchedulers && IsPastIdleDeadline && RetireIfIdle())
+                        return;
+                    Thread.Sleep(PollMilliseconds);
+                    continue;
+                }
+            }
+            catch (Exception exception)
+            {
+                Logger.Core.LogException(exception);
+                return;
+            }
+
+            try
+            {
+                Post(_taskQueue.Take(token));
             }
             catch (OperationCanceledException)
             {
+                // Every further take would fail at once, and the relay would spin logging.
                 return;
             }
             catch (Exception exception)
@@ -138,12 +152,14 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
     }
 
     // Looked at again under the registry lock, so that no start can choose this scheduler and count itself meanwhile.
-    private void RetireIfIdle()
+    private bool RetireIfIdle()
     {
         lock (TaskSchedulers)
         {
-            if (IsPastIdleDeadline)
-                Dispose();
+            if (!IsPastIdleDeadline)
+                return false;
+            Dispose();
+            return true;
         }
     }
 
