@@ -1,14 +1,17 @@
+using System.Collections.Concurrent;
 using System.Globalization;
-using System.Threading.Channels;
 
 namespace VelkCore;
 
-/// <summary>Prints coloured, timed and tagged lines to standard output. Callers only queue; a background writer prints.</summary>
+/// <summary>
+/// Prints coloured, timed and tagged lines to standard output. Callers only queue; a background writer prints what has
+/// come every 50 ms, for as long as the process runs.
+/// </summary>
 public sealed class ConsoleLogger : LogTarget
 {
     private static readonly TimeSpan BatchInterval = TimeSpan.FromMilliseconds(50);
 
-    private readonly Channel<string> _logQueue = Channel.CreateUnbounded<string>(new() { SingleReader = true });
+    private readonly ConcurrentQueue<string> _logQueue = new();
 
     public ConsoleLogger()
     {
@@ -30,7 +33,7 @@ public sealed class ConsoleLogger : LogTarget
     );
 
     private void Enqueue(ConsoleColor color, string template, object? message) =>
-        _logQueue.Writer.TryWrite(string.Format(template, color, GetTime(), CurrentLogger?.Tag, message, color));
+        _logQueue.Enqueue(string.Format(template, color, GetTime(), CurrentLogger?.Tag, message, color));
 
     private void EnqueueException(Exception exception)
     {
@@ -38,16 +41,15 @@ public sealed class ConsoleLogger : LogTarget
         var tag = CurrentLogger?.Tag.Replace("{", "{{").Replace("}", "}}");
         var format = string.Format(
             "<{0}>{1} - <{2}> (EXCEPTION) {{0}} {{1}} {{2}}</{3}>", ConsoleColor.Red, GetTime(), tag, ConsoleColor.Red);
-        _logQueue.Writer.TryWrite(
+        _logQueue.Enqueue(
             string.Format(format, exception.GetType().Name.ToUpperInvariant(), exception.Message, exception.StackTrace));
     }
 
-    // The writer outlives its sink's time as the target, so it sleeps until there is a line instead of polling for one.
     private async Task WriteLinesAsync()
     {
-        while (await _logQueue.Reader.WaitToReadAsync())
+        while (true)
         {
-            while (_logQueue.Reader.TryRead(out var line))
+            while (_logQueue.TryDequeue(out var line))
                 VelkConsole.WriteColorLine(line);
             await Task.Delay(BatchInterval);
         }

@@ -25,11 +25,18 @@ public static partial class VelkConsole
         string.Concat(Parse(value?.ToString() ?? "").Select(piece => piece.Text));
 
     /// <summary>Pads to a visible width: on the left, or on the right for a negative length. Colour tags take no room.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The padded text would be longer than any text can be.</exception>
     public static string Pad(object? value, int length)
     {
         var text = value?.ToString() ?? "";
-        var blanks = new string(' ', Math.Max(0, Math.Abs(length) - GetStringWithoutColor(text).Length));
-        return length >= 0 ? blanks + text : text + blanks;
+
+        // In 64 bits, since the width of int.MinValue has no 32-bit value.
+        var blanks = Math.Max(0, Math.Abs((long)length) - GetStringWithoutColor(text).Length);
+        if (blanks > int.MaxValue - text.Length)
+            throw new ArgumentOutOfRangeException(nameof(length), length, "No text can be that wide.");
+
+        var padding = new string(' ', (int)blanks);
+        return length >= 0 ? padding + text : text + padding;
     }
 
     private static IEnumerable<Piece> Parse(string text)

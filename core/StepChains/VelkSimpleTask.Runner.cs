@@ -33,15 +33,14 @@ public sealed partial class VelkSimpleTask
         }
     }
 
-    /// <summary>Asks every chain's thread to stop, gives each a second to do so, and forgets all chains.</summary>
+    /// <summary>Asks each chain's thread in turn to stop, gives it a second to do so, and forgets all chains.</summary>
     public static void InternalCleanup()
     {
-        var threaded = Tasks.Select(task => task._info).Where(info => info.ThreadObject is not null).ToList();
-        threaded.ForEach(info => info.Stop = true);
-        foreach (var info in threaded)
+        foreach (var info in Tasks.Select(task => task._info).Where(info => info.ThreadObject is not null))
         {
             try
             {
+                info.Stop = true;
                 info.ThreadObject!.Join(JoinMilliseconds);
             }
             catch (Exception exception)

@@ -4,11 +4,15 @@ namespace VelkCore;
 
 public static partial class NimboVelkTask
 {
-    /// <summary>Tests at once and then every <paramref name="spinSleep"/> milliseconds. No predicate means no wait.</summary>
+    /// <summary>
+    /// Tests at once and then every <paramref name="spinSleep"/> milliseconds, one at the least. No predicate means no wait.
+    /// </summary>
     public static async Task WaitUntil(Func<bool>? predicate, int spinSleep = 1)
     {
+        // A shorter pause would test again at once, on the caller's thread and for ever; one of -1 would never end.
+        var pause = TimeSpan.FromMilliseconds(Math.Max(spinSleep, 1));
         while (predicate?.Invoke() == false)
-            await Task.Delay(TimeSpan.FromMilliseconds(spinSleep), Time.Clock);
+            await Task.Delay(pause, Time.Clock);
     }
 
     public static Task WaitWhile(Func<bool>? predicate) => WaitUntil(() => predicate?.Invoke() != true);

@@ -30,7 +30,7 @@ public static partial class NimboVelkTask
     {
         try
         {
-            return await GetAvailableTaskScheduler()
+            return await CountedScheduler()
                 .StartAsync(() => SubTaskWrapper(subTask), cancellationToken, creationOptions)
                 .ConfigureAwait(false);
         }
@@ -50,6 +50,17 @@ public static partial class NimboVelkTask
             return schedulers.Count >= MaxThreads
                 ? schedulers.MinBy(scheduler => (scheduler.QueueCount, scheduler.IsExecutingTask))!
                 : new VelkTaskScheduler(_globalCancellationTokenSource.Token);
+        }
+    }
+
+    // Counted before the registry is let go: an idle scheduler could otherwise retire before the task reaches it.
+    private static VelkTaskScheduler CountedScheduler()
+    {
+        lock (VelkTaskScheduler.TaskSchedulers)
+        {
+            var scheduler = GetAvailableTaskScheduler();
+            scheduler.CountStart();
+            return scheduler;
         }
     }
 

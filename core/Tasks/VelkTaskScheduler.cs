@@ -8,8 +8,8 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
     /// <summary>The live schedulers in creation order. Lock the list to use it.</summary>
     public static readonly List<VelkTaskScheduler> TaskSchedulers = [];
 
-    // A task or the stop signal wakes the relay at once; this is only how often it looks at its idle deadline.
-    private const int IdleCheckMilliseconds = 100;
+    // How long an idle relay sleeps between looks at its queue, its stop flag and its idle deadline.
+    private const int PollMilliseconds = 1;
 
     private static int _incrId;
 
@@ -71,17 +71,23 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
     {
         _disposed = true;
 
-        // Wakes the relay and ends the unfinished starts.
+        // Ends the unfinished starts, and a take that is under way.
         // The asynchronous form keeps the code that awaits an abandoned start from running under the registry lock.
         _ = _stop.CancelAsync();
         lock (TaskSchedulers)
             TaskSchedulers.Remove(this);
     }
 
-    /// <summary>Runs the body here. The task is cancelled if the scheduler stops first, since that drops the body.</summary>
+    /// <summary>Keeps this scheduler from retiring as idle until the start that follows has ended.</summary>
+    /// <remarks>Call it under the registry lock, in which the scheduler was chosen and in which it would retire.</remarks>
+    internal void CountStart() => Interlocked.Increment(ref _unfinishedStarts);
+
+    /// <summary>
+    /// Runs the body here. The task is cancelled if the scheduler stops first, since that drops the body. The start must
+    /// have been counted.
+    /// </summary>
     internal async Task<T> StartAsync<T>(Func<Task<T>> body, CancellationToken token, TaskCreationOptions options)
     {
-        Interlocked.Increment(ref _unfinishedStarts);
         try
         {
             return await Task.Factory.StartNew(body, token, options, this).Unwrap().WaitAsync(_stop.Token).ConfigureAwait(false);
@@ -115,19 +121,45 @@ public sealed class VelkTaskScheduler : TaskScheduler, IDisposable
         {
             try
             {
-                if (_taskQueue.TryTake(out var task, IdleCheckMilliseconds, token))
-                    Post(task);
-                else if (AllowCleanupSchedulers && IsPastIdleDeadline)
-                    Dispose();
+                if (_taskQueue.Count == 0)
+                {
+                    if (AllowCleanupSchedulers && IsPastIdleDeadline && RetireIfIdle())
+                        return;
+                    Thread.Sleep(PollMilliseconds);
+                    continue;
+                }
+            }
+            catch (Exception exception)
+            {
+                Logger.Core.LogException(exception);
+                return;
+            }
+
+            try
+            {
+                Post(_taskQueue.Take(token));
             }
             catch (OperationCanceledException)
             {
+                // Every further take would fail at once, and the relay would spin logging.
                 return;
             }
             catch (Exception exception)
             {
                 Logger.Core.LogException(exception);
             }
+        }
+    }
+
+    // Looked at again under the registry lock, so that no start can choose this scheduler and count itself meanwhile.
+    private bool RetireIfIdle()
+    {
+        lock (TaskSchedulers)
+        {
+            if (!IsPastIdleDeadline)
+                return false;
+            Dispose();
+            return true;
         }
     }
 

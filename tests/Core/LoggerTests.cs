@@ -71,4 +71,13 @@ public class LoggerTests
         Assert.Equal(visible, VelkConsole.GetStringWithoutColor(text));
         Assert.Equal(padded, VelkConsole.Pad(text, width));
     }
+
+    [Theory]
+    [InlineData("ab")]
+    [InlineData("<Red>ab</Red>")]
+    public void NoTextIsPaddedBeyondTheLongestThereCanBe(string text)
+    {
+        var failure = Assert.Throws<ArgumentOutOfRangeException>(() => VelkConsole.Pad(text, int.MinValue));
+        Assert.Equal("length", failure.ParamName);
+    }
 }

@@ -92,6 +92,26 @@ public class NimboVelkTaskTests
         }
     });
 
+    [Fact]
+    public void AnIdleSchedulerCannotRetireUnderAStartThatChoseIt() => Cold.Run((BootedCore core) =>
+    {
+        VelkTaskScheduler.AllowCleanupSchedulers = true;
+        core.Finish(Task.WhenAll(Enumerable.Range(0, 4).Select(_ => NimboVelkTask.StartNewTask(() => 1))));
+        var clock = new RelayClock(core.Host.Clock, "VelkTaskScheduler-1");
+        Time.Clock = clock;
+        core.Host.WaitFor(() => clock.Reached.IsSet);
+
+        // Scheduler 1 is the one to choose, and its relay is in the middle of looking at its deadline.
+        Task<int>? started = null;
+        var starter = new Thread(() => started = NimboVelkTask.StartNewTask(() => 5));
+        starter.Start();
+        core.Host.WaitFor(() => !starter.IsAlive || starter.ThreadState.HasFlag(ThreadState.WaitSleepJoin));
+        clock.Released.Set();
+        core.Host.WaitFor(() => !starter.IsAlive);
+
+        Assert.Equal(5, core.Finish(started!));
+    });
+
     [Theory]
     [InlineData(DispatchContainerType.NextFrame)]
     [InlineData(DispatchContainerType.FrameEnd)]
@@ -120,6 +140,25 @@ public class NimboVelkTaskTests
         }
     });
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(-5)]
+    public void APollingWaitPausesBetweenTestsWhateverItIsAskedToSleep(int spinSleep) => Cold.Run((BootedCore core) =>
+    {
+        var open = false;
+        var tests = 0;
+        var wait = NimboVelkTask.WaitUntil(() => ++tests > 100 || open, spinSleep);
+        Assert.False(wait.IsCompleted);
+        Assert.Equal(1, tests);
+
+        open = true;
+        core.Host.Clock.Advance(TimeSpan.FromMilliseconds(1));
+
+        core.Finish(wait);
+        Assert.Equal(2, tests);
+    });
+
     [Fact]
     public void PollingWaitsAndDelaysFollowTheClock() => Cold.Run((BootedCore core) =>
     {
@@ -136,4 +175,31 @@ public class NimboVelkTaskTests
         core.Finish(polls);
         Assert.True(delay.IsCompleted);
     });
+
+    /// <summary>The host's clock, but one relay thread sees its idle deadline passed and is held at its first look.</summary>
+    private sealed class RelayClock(TimeProvider clock, string relay) : TimeProvider
+    {
+        public ManualResetEventSlim Reached { get; } = new();
+
+        public ManualResetEventSlim Released { get; } = new();
+
+        public override TimeZoneInfo LocalTimeZone => clock.LocalTimeZone;
+
+        public override long TimestampFrequency => clock.TimestampFrequency;
+
+        public override DateTimeOffset GetUtcNow()
+        {
+            if (Thread.CurrentThread.Name != relay)
+                return clock.GetUtcNow();
+
+            Reached.Set();
+            Released.Wait();
+            return clock.GetUtcNow().AddSeconds(VelkTaskScheduler.AutoCleanupTime + 1);
+        }
+
+        public override long GetTimestamp() => clock.GetTimestamp();
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
+            clock.CreateTimer(callback, state, dueTime, period);
+    }
 }
