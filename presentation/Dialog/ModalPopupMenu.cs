@@ -23,7 +23,6 @@ public sealed partial class ModalPopupMenu : UIMenu
     private Action? _confirmAction;
     private Action? _confirm2Action;
     private Action? _cancelAction;
-    private bool _answered;
 
     private static ModalPopupMenu Dialog => UIManager.Instance.GetMenu<ModalPopupMenu>()!;
 
@@ -102,7 +101,6 @@ public sealed partial class ModalPopupMenu : UIMenu
         _cancelAction = SetButton(CancelButton, CancelButtonText, cancel);
         _confirmAction = SetButton(ConfirmButton, ConfirmButtonText, confirm);
         _confirm2Action = SetButton(Confirm2Button, Confirm2ButtonText, confirm2);
-        _answered = false;
 
         var description = request.Description ?? "";
         SetLabel(TitleText, request.Title);
@@ -117,11 +115,11 @@ public sealed partial class ModalPopupMenu : UIMenu
 
     private void Answer(Action? action)
     {
-        // A dialog that is still sliding in could not be hidden, so it takes no answer yet.
-        if (_answered || !IsOpen)
+        // A dialog that is still sliding in could not be hidden, so it takes no answer yet; one that is on its way out has
+        // had its answer. Kept open, it takes every click.
+        if (!IsOpen || IsHiding)
             return;
 
-        _answered = true;
         try
         {
             if (HideOnResponseClicked)
