@@ -70,10 +70,6 @@ public class VelkInputValidation : Component
     {
         if (Input is null)
             return Toggle?.IsOn == ToggleRequiredValue;
-
-        // A field that has never been shown has not compiled its pattern yet.
-        if (_regex is null)
-            CompileRegex();
         if (_regex is not null)
             return _regex.IsMatch(Input.Text);
 
