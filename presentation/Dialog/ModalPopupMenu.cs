@@ -18,7 +18,6 @@ public sealed partial class ModalPopupMenu : UIMenu
 
     private static readonly Queue<PopupQueueData> PopupDataQueue = [];
     private static RoutineHandle _updater;
-    private static RoutineHandle _release;
 
     private Action? _confirmAction;
     private Action? _confirm2Action;
@@ -45,16 +44,15 @@ public sealed partial class ModalPopupMenu : UIMenu
         button?.Interactable = interactable;
     }
 
-    /// <summary>Shows the oldest waiting request as soon as the dialog is closed.</summary>
+    /// <summary>Shows the oldest waiting request as soon as the dialog is closed. Each call releases one.</summary>
     public static void ExecutePopupQueue()
     {
-        _release.Stop();
         if (PopupDataQueue.Count == 0)
             return;
 
         var dialog = Dialog;
         if (dialog.IsOccupied)
-            _release = Routine.Start(Routine.WaitUntil(() => !dialog.IsOccupied)).OnComplete(ExecutePopupQueue);
+            Routine.Start(Routine.WaitUntil(() => !dialog.IsOccupied)).OnComplete(ExecutePopupQueue);
         else
             dialog.Present(PopupDataQueue.Dequeue());
     }

@@ -80,6 +80,7 @@ public class ModalPopupMenuTests
         var answers = 0;
         ModalPopupMenu.ShowYesNoModal("Again?", "first", "Yes", "No", () => answers++);
         ModalPopupMenu.ShowError("next");
+        ModalPopupMenu.ShowError("last");
         host.RunFor(1.1f);
 
         host.Click(dialog.ConfirmButton);
@@ -92,6 +93,11 @@ public class ModalPopupMenuTests
         host.Click(dialog.ConfirmButton);
         host.RunFor(2.2f);
         Assert.Equal((3, "next"), (answers, dialog.DescriptionText.Text));
+
+        // Each of the three answers released one request, so the last one does not wait for another answer.
+        dialog.Hide();
+        host.RunFor(2.2f);
+        Assert.Equal((3, "last"), (answers, dialog.DescriptionText.Text));
     });
 
     [Fact]
