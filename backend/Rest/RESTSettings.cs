@@ -39,11 +39,6 @@ public sealed class RESTSettings
 
     internal static bool IsComplete(KeyValuePair<string, string> pair) => pair is { Key: not null, Value: not null };
 
-    /// <summary>The text without the session, the token or any other secret, wherever in it they stand.</summary>
-    internal string Masked(string? text) =>
-        new[] { Session, Token }.Where(secret => !string.IsNullOrEmpty(secret))
-            .Aggregate(LogMask.Apply(text), (masked, secret) => masked.Replace(secret!, LogMask.Hidden));
-
     private static string QueryPair(string? key, string? value) =>
         $"{Uri.EscapeDataString(key ?? "")}={Uri.EscapeDataString(value ?? "")}";
 

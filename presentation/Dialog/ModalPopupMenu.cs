@@ -18,12 +18,10 @@ public sealed partial class ModalPopupMenu : UIMenu
 
     private static readonly Queue<PopupQueueData> PopupDataQueue = [];
     private static RoutineHandle _updater;
-    private static RoutineHandle _release;
 
     private Action? _confirmAction;
     private Action? _confirm2Action;
     private Action? _cancelAction;
-    private bool _answered;
 
     private static ModalPopupMenu Dialog => UIManager.Instance.GetMenu<ModalPopupMenu>()!;
 
@@ -46,16 +44,15 @@ public sealed partial class ModalPopupMenu : UIMenu
         button?.Interactable = interactable;
     }
 
-    /// <summary>Shows the oldest waiting request as soon as the dialog is closed.</summary>
+    /// <summary>Shows the oldest waiting request as soon as the dialog is closed. Each call releases one.</summary>
     public static void ExecutePopupQueue()
     {
-        _release.Stop();
         if (PopupDataQueue.Count == 0)
             return;
 
         var dialog = Dialog;
         if (dialog.IsOccupied)
-            _release = Routine.Start(Routine.WaitUntil(() => !dialog.IsOccupied)).OnComplete(ExecutePopupQueue);
+            Routine.Start(Routine.WaitUntil(() => !dialog.IsOccupied)).OnComplete(ExecutePopupQueue);
         else
             dialog.Present(PopupDataQueue.Dequeue());
     }
@@ -102,7 +99,6 @@ public sealed partial class ModalPopupMenu : UIMenu
         _cancelAction = SetButton(CancelButton, CancelButtonText, cancel);
         _confirmAction = SetButton(ConfirmButton, ConfirmButtonText, confirm);
         _confirm2Action = SetButton(Confirm2Button, Confirm2ButtonText, confirm2);
-        _answered = false;
 
         var description = request.Description ?? "";
         SetLabel(TitleText, request.Title);
@@ -117,11 +113,11 @@ public sealed partial class ModalPopupMenu : UIMenu
 
     private void Answer(Action? action)
     {
-        // A dialog that is still sliding in could not be hidden, so it takes no answer yet.
-        if (_answered || !IsOpen)
+        // A dialog that is still sliding in could not be hidden, so it takes no answer yet; one that is on its way out has
+        // had its answer. Kept open, it takes every click.
+        if (!IsOpen || IsHiding)
             return;
 
-        _answered = true;
         try
         {
             if (HideOnResponseClicked)

@@ -48,24 +48,34 @@ public class VelkInputValidation : Component
 
     public void Setup(Pattern pattern) => _regex = pattern;
 
+    /// <summary>A confirmation is valid when it equals its link and the end of the chain is valid by its own rule.</summary>
     public bool IsValid()
     {
-        if (LinkedTo != null)
-            return EqualsField(LinkedTo) && LinkedTo.IsValid();
+        // Links that lead round in a circle end at no rule of their own.
+        var seen = new HashSet<VelkInputValidation>(ReferenceEqualityComparer.Instance);
+        var validator = this;
+        while (validator.LinkedTo is { } link)
+        {
+            if (!seen.Add(validator) || !validator.EqualsField(link))
+                return false;
+            validator = link;
+        }
+
+        return validator.IsValidByOwnRule();
+    }
+
+    public void ValidateNow() => ShowMarks(IsValid());
+
+    private bool IsValidByOwnRule()
+    {
         if (Input is null)
             return Toggle?.IsOn == ToggleRequiredValue;
-
-        // A field that has never been shown has not compiled its pattern yet.
-        if (_regex is null)
-            CompileRegex();
         if (_regex is not null)
             return _regex.IsMatch(Input.Text);
 
         DebugLog.Error($"{Name} counts as invalid, because its validator has neither a pattern nor a link.");
         return false;
     }
-
-    public void ValidateNow() => ShowMarks(IsValid());
 
     /// <summary>Shows the marks, and shakes an invalid field if asked to.</summary>
     public bool Test(bool shake = true)

@@ -25,9 +25,10 @@ public sealed partial class UIManager
         {
             return types.Find(type => type.FullName == name) ?? types.Find(type => type.Name == name) ?? Type.GetType(name);
         }
-        catch (Exception exception) when (exception is FileLoadException or ArgumentException)
+        catch (Exception exception) when (exception is FileLoadException or ArgumentException or TypeLoadException
+                                              or BadImageFormatException)
         {
-            // A malformed name names no type.
+            // A malformed name, or one of a type that cannot be loaded, names no menu.
             return null;
         }
     }

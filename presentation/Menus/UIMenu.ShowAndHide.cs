@@ -5,6 +5,10 @@ public abstract partial class UIMenu
     private float _renderScaleBefore;
     private bool _transitionForceRebuild;
     private int _timesHidden;
+    private bool _hiding;
+
+    /// <summary>From a hide until the menu has closed.</summary>
+    private protected bool IsHiding => _hiding && IsOpen;
 
     public virtual UIMenu Show()
     {
@@ -33,6 +37,7 @@ public abstract partial class UIMenu
 
         // Overlapping hides close the menu once, and a late one cannot close it after it was shown again.
         var timesHidden = _timesHidden;
+        _hiding = true;
         _manager.RaisePreMenuHide(this);
         var fades = MenuFading.HasFlag(FadeEnableType.Out);
         if (Transitions.Count > 0)
@@ -140,7 +145,7 @@ public abstract partial class UIMenu
     private void FinishHide()
     {
         _timesHidden++;
-        _isOpen = false;
+        (_isOpen, _hiding) = (false, false);
         ResetFadeOutDepth();
         SceneObject.SetActive(false);
         _canvas?.SortingOrder = _startingSortingOrder;

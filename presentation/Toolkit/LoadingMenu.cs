@@ -15,7 +15,6 @@ public class LoadingMenu : UIMenu
     /// <summary>Shows a progress from 0 to 1.</summary>
     public virtual void UpdateProgress(float progress)
     {
-        progress = Math.Clamp(progress, 0, 1);
         FillProgress?.FillAmount = progress;
         ProgressText?.Text = $"{progress * 100:F0}%";
     }

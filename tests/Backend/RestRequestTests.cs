@@ -16,7 +16,7 @@ public sealed class RestRequestTests
     {
         Application.IsDevelopmentBuild = true;
         (RESTHelper.Settings.Session, RESTHelper.Settings.Token) = ("hush&1", "hush2");
-        rig.Server.Answer = LoopbackServer.Text("""{"greeting":"You are hush2","password":"hush3"}""");
+        rig.Server.Answer = LoopbackServer.Text("""{"idToken":"hush2","password":"hush3"}""");
         KeyValuePair<string, string>[] pairs = [new("a b", "1&admin=1#"), new("password", "hush3")];
         const string Escaped = "a%20b=1%26admin%3D1%23&password=hush3&ssid=hush%261", SessionOnly = "ssid=hush%261";
 
@@ -40,6 +40,23 @@ public sealed class RestRequestTests
         Assert.Equal("RESTPost key/value null (uri=p, key=empty)", Assert.Single(rig.Host.Exceptions).Message);
         Assert.Contains($"POST: {rig.Server.Address}p?ssid=*** (data length={Escaped.Length})", rig.Host.LogLines());
         Assert.DoesNotContain(rig.Host.LogLines(), line => line.Contains("hush"));
+    });
+
+    [Fact]
+    public void ASecretIsHiddenWhereItStandsAndNowhereElse() => Cold.Run((RestRig rig) =>
+    {
+        Application.IsDevelopmentBuild = true;
+        (RESTHelper.Settings.Session, RESTHelper.Settings.Token) = ("1", "1");
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        RESTHelper.Settings.BaseUrl = () => $"127.0.0.1:{port}";
+
+        rig.Run(RESTHelper.GetAsync<object>("p1", [new("n", "1")], new RequestFailHandler(null, false), _ => { }));
+
+        Assert.Contains($"GET: http://127.0.0.1:{port}/p1?n=1&ssid=***", rig.Host.LogLines());
+        Assert.Contains($"127.0.0.1:{port}", Assert.Single(rig.Events));
     });
 
     [Theory]

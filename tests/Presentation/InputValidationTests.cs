@@ -67,6 +67,20 @@ public class InputValidationTests
         Assert.True(field.IsValid());
     });
 
+    [Fact]
+    public void FieldsLinkedInACircleHaveNoRuleAndAreInvalid() => Cold.Run((HeadlessHost host) =>
+    {
+        var canvas = LiveCanvas();
+        var first = TextField(canvas, 200, new() { Regex = "." });
+        var second = TextField(canvas, 0, new() { Regex = ".", LinkedTo = first });
+        var alone = TextField(canvas, -200, new() { Regex = "." });
+        first.LinkedTo = second;
+        alone.LinkedTo = alone;
+
+        Assert.All([first, second, alone], validator => Assert.False(validator.Test(shake: false)));
+        Assert.Equal(["invalid", "invalid", "invalid"], new[] { first, second, alone }.Select(Mark));
+    });
+
     private static VelkInputValidation TextField(UiRect canvas, float y, VelkInputValidation validator)
     {
         var rect = Box(canvas, 600, 100, y: y);

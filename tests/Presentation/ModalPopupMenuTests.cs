@@ -73,6 +73,34 @@ public class ModalPopupMenuTests
     });
 
     [Fact]
+    public void KeptOpenTheDialogTakesEveryClickUntilItIsOnItsWayOut() => Cold.Run((HeadlessHost host) =>
+    {
+        var dialog = MakeDialog("fades");
+        dialog.HideOnResponseClicked = false;
+        var answers = 0;
+        ModalPopupMenu.ShowYesNoModal("Again?", "first", "Yes", "No", () => answers++);
+        ModalPopupMenu.ShowError("next");
+        ModalPopupMenu.ShowError("last");
+        host.RunFor(1.1f);
+
+        host.Click(dialog.ConfirmButton);
+        host.Click(dialog.ConfirmButton);
+        host.RunFor(0.5f);
+        host.Click(dialog.ConfirmButton);
+        Assert.Equal((3, "first"), (answers, dialog.DescriptionText.Text));
+
+        dialog.Hide();
+        host.Click(dialog.ConfirmButton);
+        host.RunFor(2.2f);
+        Assert.Equal((3, "next"), (answers, dialog.DescriptionText.Text));
+
+        // Each of the three answers released one request, so the last one does not wait for another answer.
+        dialog.Hide();
+        host.RunFor(2.2f);
+        Assert.Equal((3, "last"), (answers, dialog.DescriptionText.Text));
+    });
+
+    [Fact]
     public void TheUpdaterGetsTheUncutTextAndEndsWithItsRequest() => Cold.Run((HeadlessHost host) =>
     {
         var dialog = MakeDialog();

@@ -16,7 +16,7 @@ public class PresentationToolkitTests
 
         progress = 1.7f;
         host.RunFor(0.9f);
-        Assert.Equal(("100%", true), (menu.ProgressText.Text, menu.IsOpen));
+        Assert.Equal(("170%", 1, true), (menu.ProgressText.Text, menu.FillProgress.FillAmount, menu.IsOpen));
         host.RunFor(1);
         Assert.Equal([false], openAtLoad);
     });

@@ -15,7 +15,7 @@ public class UIManagerTests
         Assert.Same(shop, manager.GetMenuByType(typeof(Shop)));
         Assert.Same(shop, manager.GetMenuByName("Shop"));
         Assert.Same(shop, manager.GetMenuByName(typeof(Shop).AssemblyQualifiedName!));
-        Assert.All(["Nothing", "", "a, b=,["], name => Assert.Null(manager.GetMenuByName(name)));
+        Assert.All(["Nothing", "", "a, b=,[", "System.TypedReference[]"], name => Assert.Null(manager.GetMenuByName(name)));
         Assert.Null(manager.TryShow<Home>(_ => Assert.Fail("There is no such menu.")));
         Assert.Null(manager.GetMenuByType(typeof(Home)));
         Assert.Equal(
