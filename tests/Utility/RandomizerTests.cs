@@ -96,6 +96,44 @@ public class RandomizerTests
             .Sample((seed, min, max) => Assert.InRange(new PcgRandom(seed, 0).Next(min, max), min, max - 1));
 
     [Fact]
+    public void DrawsWiderThanAnIntStayInRange()
+    {
+        Assert.InRange(new MersenneTwisterRandom(5489).Next(-1000, int.MaxValue), -1000, int.MaxValue);
+        Gen.Select(Gen.Int, Gen.Int[int.MinValue, -2], Gen.Int[int.MaxValue - (int.MaxValue / 2), int.MaxValue])
+            .Sample((seed, min, max) =>
+            {
+                Assert.InRange(new MersenneTwisterRandom(seed).Next(max, min), min, max);
+                Assert.InRange(new StrongRandom().Next(min, max), min, max);
+            });
+
+        IRandomizer[] generators = [new MersenneTwisterRandom(5489), new StrongRandom()];
+        Assert.All(generators, generator =>
+        {
+            var signs = Draw(50, () => Math.Sign(generator.Next(int.MinValue, int.MaxValue))).Distinct().Order();
+            Assert.Equal([-1, 1], signs.Where(sign => sign != 0));
+        });
+    }
+
+    [Fact]
+    public void SeedRandomRewindsPastDrawsWiderThanAnInt()
+    {
+        var generator = new SeedRandom(9);
+        int[] drawn = [generator.Next(), generator.Next(int.MinValue, int.MaxValue), generator.Next(), generator.Next()];
+
+        generator.SetRandomizerAmount(2);
+        Assert.Equal(drawn[2], generator.Next());
+        generator.SetRandomizerAmount(1);
+        Assert.Equal(drawn[1..3], new[] { generator.Next(int.MinValue, int.MaxValue), generator.Next() });
+
+        // Drawing narrowly where a wide draw stood replaces it in the record.
+        generator.SetRandomizerAmount(1);
+        generator.Next();
+        var next = generator.Next();
+        generator.SetRandomizerAmount(2);
+        Assert.Equal(next, generator.Next());
+    }
+
+    [Fact]
     public void SeedRandomCountsAnnouncesAndRewinds()
     {
         var generator = new SeedRandom(9);
