@@ -62,6 +62,11 @@ public class NumberHelperTests
             Assert.Equal(sorted[seed % list.Count], list.NthOrderStatistic(seed % list.Count, new Random(seed)));
         });
         Assert.Throws<ArgumentOutOfRangeException>(() => new List<int>().Median());
+
+        // An index outside the list is met by the list itself, once the search has reached the end it points past.
+        int[] numbers = [3, 1, 2];
+        Assert.Equal("index", Assert.Throws<ArgumentOutOfRangeException>(() => numbers.NthOrderStatistic(3)).ParamName);
+        Assert.Equal([1, 2, 3], numbers);
     }
 
     [Fact]
