@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json;
 using VelkCore;
 
@@ -6,7 +7,7 @@ namespace KivoTests;
 public class DeepCloneTests
 {
     [Fact]
-    public void CopiesFieldsAndGenericCollectionsButSharesArrays()
+    public void CopiesFieldsCollectionsAndArrays()
     {
         var source = new Node
         {
@@ -21,11 +22,46 @@ public class DeepCloneTests
         var copy = source.VelkDeepClone()!;
 
         Assert.Equal(("root", source.When, 1), (copy.Name, copy.When, copy.Ignored));
-        Assert.Same(source.Array, copy.Array);
+        Assert.NotSame(source.Array, copy.Array);
+        Assert.Equal([1], copy.Array!);
         Assert.NotSame(source.Children[0], copy.Children[0]);
         Assert.True(copy.Children is [{ Name: "child", Map: null }]);
         Assert.NotSame(source.Map[DayOfWeek.Friday], copy.Map![DayOfWeek.Friday]);
         Assert.Equal(source.Map, copy.Map);
+    }
+
+    // Their storage is in arrays of their own, which a copy used to share with the source.
+    [Fact]
+    public void ACopiedContainerIsIndependentOfItsSource()
+    {
+        var leaf = new Node { Name = "leaf" };
+        var source = new Containers
+        {
+            Set = [1, 2],
+            Stack = new(["a", "b"]),
+            Queue = new([leaf]),
+            Text = new StringBuilder("ab").Append('c', 40),
+            Grid = new Node[,] { { new() { Name = "cell" } } },
+            Rows = [[1, 2]],
+        };
+
+        var copy = source.VelkDeepClone()!;
+        copy.Set.Add(3);
+        copy.Stack.Push("c");
+        copy.Queue.Enqueue(new Node());
+        copy.Text.Insert(0, "x").Append('!');
+        copy.Rows[0][0] = 9;
+
+        var text = "ab" + new string('c', 40);
+        Assert.Equal([1, 2], source.Set.Order());
+        Assert.Equal(["b", "a"], source.Stack);
+        Assert.Equal((1, text, 1), (source.Queue.Count, $"{source.Text}", source.Rows[0][0]));
+        Assert.Equal([1, 2, 3], copy.Set.Order());
+        Assert.True(copy.Set.Contains(3) && !source.Set.Contains(3));
+        Assert.Equal(["c", "b", "a"], copy.Stack);
+        Assert.Equal(($"x{text}!", 2), ($"{copy.Text}", copy.Queue.Count));
+        Assert.True(copy.Queue.Peek() is { Name: "leaf" } first && first != leaf);
+        Assert.True(copy.Grid![0, 0] is { Name: "cell" } cell && cell != source.Grid![0, 0]);
     }
 
     [Fact]
@@ -61,8 +97,10 @@ public class DeepCloneTests
         var sceneObject = new SceneObject("Shared");
 
         Assert.Same(sceneObject, sceneObject.VelkDeepClone());
-        Assert.Null(new[] { 1 }.VelkDeepClone());
+        Assert.Null(new Fixed(1).VelkDeepClone());
         Assert.IsType<MissingMethodException>(Assert.Single(host.Exceptions));
+        Assert.Null(new Unhashable().VelkDeepClone());
+        Assert.IsType<InvalidOperationException>(host.Exceptions.Last());
     });
 
     [Fact]
@@ -88,6 +126,28 @@ public class DeepCloneTests
         public Dictionary<DayOfWeek, List<decimal>>? Map;
 
         public string? Name { get; init; }
+    }
+
+    private sealed class Containers
+    {
+        public HashSet<int> Set = [];
+        public Stack<string> Stack = [];
+        public Queue<Node> Queue = [];
+        public StringBuilder Text = new();
+        public Node[,]? Grid;
+        public List<int[]> Rows = [];
+    }
+
+    private sealed class Fixed(int value)
+    {
+        public int Value = value;
+    }
+
+    private sealed class Unhashable
+    {
+        public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+
+        public override int GetHashCode() => throw new InvalidOperationException();
     }
 
     private sealed class Cached

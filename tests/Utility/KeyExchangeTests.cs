@@ -75,6 +75,7 @@ public class KeyExchangeTests
         Assert.Null(output);
         Assert.Equal(2, host.Exceptions.Count());
         Assert.Null(ECDHUtil.DecryptMessage(new byte[32], new byte[16]));
+        Assert.Equal("encryptedMessageWithIv", Assert.Throws<ArgumentNullException>(() => ECDHUtil.DecryptMessage([], null!)).ParamName);
         Assert.Throws<DataLengthException>(() => ECDHUtil.DecryptMessage(new byte[32], new byte[20]));
         Assert.Throws<InvalidCipherTextException>(() => ECDHUtil.DecryptMessage(new byte[32], new byte[32]));
     });

@@ -48,6 +48,9 @@ public class NumberHelperTests
         Assert.Equal(100, parts.Sum(), 0.001);
         Assert.Equal(4, generator.RandomizeAmount);
         Assert.Equal([7.3f], generator.SplitValue2(7.3f, 1, 0.9f));
+
+        // The last part is its draw corrected by what the sum misses, which is not always the value less the other parts.
+        Assert.Equal(31.014416f, new MersenneTwisterRandom(0).SplitValue2(99.99f, 3, 0.3f)[^1]);
         Assert.Equal([25, 50, 75, 100], generator.SplitValue2SumPreviousValues(100, 4, 0));
         Assert.Throws<ArgumentException>("count", () => generator.SplitValue2(1, 0, 0));
     }
@@ -62,6 +65,11 @@ public class NumberHelperTests
             Assert.Equal(sorted[seed % list.Count], list.NthOrderStatistic(seed % list.Count, new Random(seed)));
         });
         Assert.Throws<ArgumentOutOfRangeException>(() => new List<int>().Median());
+
+        // An index outside the list is met by the list itself, once the search has reached the end it points past.
+        int[] numbers = [3, 1, 2];
+        Assert.Equal("index", Assert.Throws<ArgumentOutOfRangeException>(() => numbers.NthOrderStatistic(3)).ParamName);
+        Assert.Equal([1, 2, 3], numbers);
     }
 
     [Fact]

@@ -15,6 +15,34 @@ public class RandomizerTests
         Assert.Equal(Enumerable.Range(1, 10), numbers);
     }
 
+    // Digests of draws made before ranges wider than an int were handled: those changes must leave every one of them alone.
+    [Fact]
+    public void DrawsWhoseWidthFitsAnIntKeepTheirValues()
+    {
+        uint[] looks = [FnvBasis, FnvBasis, FnvBasis, FnvBasis];
+        foreach (var (count, slot) in new[] { (10, 0), (20, 1), (48, 2), (100, 3) })
+        {
+            foreach (var game in Enumerable.Range(0, 500))
+            {
+                var generator = new MersenneTwisterRandom((int)HashUtil.GetHash32($"{game}"));
+                looks[slot] = Digest(looks[slot], Enumerable.Range(1, count).Shuffle(generator));
+            }
+        }
+
+        var bounds = new MersenneTwisterRandom(7);
+        var drawn = new MersenneTwisterRandom(5489);
+        var draws = Digest(FnvBasis, Enumerable.Range(0, 100_000).Select(_ =>
+        {
+            var low = (int)bounds.genrand_int32();
+            var width = bounds.genrand_int32() >> (int)(bounds.genrand_int32() % 32);
+            var high = (int)Math.Min((long)low + Math.Min(width, int.MaxValue), int.MaxValue);
+            return bounds.genrand_int32() % 2 == 0 ? drawn.Next(low, high) : drawn.Next(high, low);
+        }));
+
+        Assert.Equal([2578095499, 1978815677, 3992461633, 2523485455], looks);
+        Assert.Equal(3747941126, draws);
+    }
+
     [Fact]
     public void ADrawAtTheBoundSwapsForwardExceptAtTheEnd() =>
         Assert.Equal([1, 3, 4, 2], Enumerable.Range(1, 4).Shuffle(new Highest()));
@@ -68,6 +96,44 @@ public class RandomizerTests
             .Sample((seed, min, max) => Assert.InRange(new PcgRandom(seed, 0).Next(min, max), min, max - 1));
 
     [Fact]
+    public void DrawsWiderThanAnIntStayInRange()
+    {
+        Assert.InRange(new MersenneTwisterRandom(5489).Next(-1000, int.MaxValue), -1000, int.MaxValue);
+        Gen.Select(Gen.Int, Gen.Int[int.MinValue, -2], Gen.Int[int.MaxValue - (int.MaxValue / 2), int.MaxValue])
+            .Sample((seed, min, max) =>
+            {
+                Assert.InRange(new MersenneTwisterRandom(seed).Next(max, min), min, max);
+                Assert.InRange(new StrongRandom().Next(min, max), min, max);
+            });
+
+        IRandomizer[] generators = [new MersenneTwisterRandom(5489), new StrongRandom()];
+        Assert.All(generators, generator =>
+        {
+            var signs = Draw(50, () => Math.Sign(generator.Next(int.MinValue, int.MaxValue))).Distinct().Order();
+            Assert.Equal([-1, 1], signs.Where(sign => sign != 0));
+        });
+    }
+
+    [Fact]
+    public void SeedRandomRewindsPastDrawsWiderThanAnInt()
+    {
+        var generator = new SeedRandom(9);
+        int[] drawn = [generator.Next(), generator.Next(int.MinValue, int.MaxValue), generator.Next(), generator.Next()];
+
+        generator.SetRandomizerAmount(2);
+        Assert.Equal(drawn[2], generator.Next());
+        generator.SetRandomizerAmount(1);
+        Assert.Equal(drawn[1..3], new[] { generator.Next(int.MinValue, int.MaxValue), generator.Next() });
+
+        // Drawing narrowly where a wide draw stood replaces it in the record.
+        generator.SetRandomizerAmount(1);
+        generator.Next();
+        var next = generator.Next();
+        generator.SetRandomizerAmount(2);
+        Assert.Equal(next, generator.Next());
+    }
+
+    [Fact]
     public void SeedRandomCountsAnnouncesAndRewinds()
     {
         var generator = new SeedRandom(9);
@@ -94,6 +160,11 @@ public class RandomizerTests
         Assert.Equal("c", list.RandomAndPop(new Random(1), startIndex: 2));
         Assert.Equal(["a", "b"], list);
     }
+
+    private const uint FnvBasis = 0x811C9DC5;
+
+    private static uint Digest(uint digest, IEnumerable<int> values) =>
+        values.Aggregate(digest, (hash, value) => (hash ^ (uint)value) * 16777619);
 
     private static T[] Draw<T>(int count, Func<T> next) => [.. Enumerable.Range(0, count).Select(_ => next())];
 

@@ -88,6 +88,9 @@ public class SceneHelperTests
         Assert.Null(target.CloneComponent(new SphereCollider()));
         Assert.Same(target, target.CloneComponent(source));
         Assert.Equal((new Vector3(2), true, "Target"), (target.Size, target.Enabled, target.Name));
+
+        var tuned = new SceneObject("Tuned").AddComponent(new Tuned { Level = 4 });
+        Assert.Equal(4, new SceneObject("Copy").AddComponent<Tuned>().CloneComponent(tuned)!.Level);
     });
 
     [Fact]
@@ -132,5 +135,20 @@ public class SceneHelperTests
         rect.SetParent(parent, keepWorldPlacement: false);
         (rect.AnchoredPosition, rect.SizeDelta) = (position, size);
         return rect;
+    }
+
+    // Static members, read-only ones among them, and an indexer: none of them is state of the component itself.
+    private sealed class Tuned : Component
+    {
+        public const int Top = 9;
+        public static readonly int Floor = 1;
+
+        public int Level;
+
+        public int this[int index]
+        {
+            get => Level + index;
+            set => Level = value - index;
+        }
     }
 }

@@ -8,11 +8,12 @@ public static class MathExtensions
     public static double Median<T>(this IEnumerable<T> sequence, Func<T, double> getValue) =>
         sequence.Select(getValue).ToList().Median();
 
-    /// <summary>The element that sorting would put at index <paramref name="n"/>, by quickselect. Reorders the list.</summary>
+    /// <summary>
+    /// The element that sorting would put at index <paramref name="n"/>, by quickselect. Reorders the list. An empty list or an
+    /// index outside it fails with the list's own index error.
+    /// </summary>
     public static T NthOrderStatistic<T>(this IList<T> list, int n, Random? rnd = null) where T : IComparable<T>
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(n);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(n, list.Count);
         var (start, end) = (0, list.Count - 1);
         while (true)
         {

@@ -14,8 +14,9 @@ public sealed partial class MersenneTwisterRandom
     {
         var (low, high) = (Math.Min(minValue, maxValue), Math.Max(minValue, maxValue));
 
-        // Every client must get the same ball looks from this: do not reorder or fuse the operations.
-        return (int)Math.Floor(genrand_real1() * (high - low) + low);
+        // Every client must get the same ball looks from this: do not reorder or fuse the operations. The width is taken in 64
+        // bits, as in 32 it wraps round for bounds more than int.MaxValue apart; wherever it fits, the two give the same double.
+        return (int)Math.Floor(genrand_real1() * ((long)high - low) + low);
     }
 
     public float Next(float min, float max) => (max - min) * NextFloat() + min;

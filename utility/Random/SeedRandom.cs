@@ -4,6 +4,10 @@ namespace VelkCore;
 public sealed class SeedRandom : IRandomizer
 {
     private readonly int? _seed;
+
+    // The platform's generator takes two samples for a bounded draw wider than an int and one for any other, so a rewind has
+    // to know which draws were wide. Ascending draw indices; a draw drops those at or after its own.
+    private readonly List<int> _wideDraws = [];
     private Random _random;
 
     public SeedRandom() => _random = CreateGenerator();
@@ -25,25 +29,39 @@ public sealed class SeedRandom : IRandomizer
 
     public int Next() => Next(0, int.MaxValue);
 
-    public int Next(int min, int max) => Report(_random.Next(min, max));
+    public int Next(int min, int max) => Report(_random.Next(min, max), wide: (long)max - min > int.MaxValue);
 
     public float Next(float min, float max) => Report((float)(_random.NextDouble() * (max - min) + min));
 
     public double NextDouble() => Report(_random.NextDouble());
 
-    /// <summary>With a seed, returns to the state after <paramref name="amount"/> draws. Nothing is announced.</summary>
+    /// <summary>
+    /// With a seed, returns to the state after <paramref name="amount"/> draws. Nothing is announced. The draws are those that
+    /// this object made; any it did not make count as narrow.
+    /// </summary>
     public void SetRandomizerAmount(int amount)
     {
         _random = CreateGenerator();
-        for (var i = 0; i < amount; i++)
-            _random.Next();
+        for (int draw = 0, wide = 0; draw < amount; draw++)
+        {
+            var samples = wide < _wideDraws.Count && _wideDraws[wide] == draw ? 2 : 1;
+            wide += samples - 1;
+            for (var sample = 0; sample < samples; sample++)
+                _random.Next();
+        }
+
         RandomizeAmount = amount;
     }
 
     private Random CreateGenerator() => _seed is { } seed ? new Random(seed) : new Random();
 
-    private T Report<T>(T value) where T : struct
+    private T Report<T>(T value, bool wide = false) where T : struct
     {
+        while (_wideDraws.Count > 0 && _wideDraws[^1] >= RandomizeAmount)
+            _wideDraws.RemoveAt(_wideDraws.Count - 1);
+        if (wide)
+            _wideDraws.Add(RandomizeAmount);
+
         RandomizeAmount++;
         RandomizedValueEvent?.Invoke(value);
         return value;

@@ -12,7 +12,8 @@ public sealed class StrongRandom : IRandomizer
 
     public int Next() => Next(0, int.MaxValue);
 
-    public int Next(int min, int max) => (int)Math.Floor(NextDouble() * (max - min)) + min;
+    /// <summary>In [min, max]; bounds in the other order give a draw between them all the same.</summary>
+    public int Next(int min, int max) => (int)((long)Math.Floor(NextDouble() * ((long)max - min)) + min);
 
     public float Next(float min, float max) => (float)(NextDouble() * (max - min) + min);
 

@@ -12,6 +12,20 @@ internal sealed class DeepCloner(HashSet<object> visited)
     private readonly HashSet<object> _beingCopied = new(ReferenceEqualityComparer.Instance);
     private bool _foundCycle;
 
+    /// <summary>Like <see cref="Clone"/>, but a failure to hash the object itself is logged too, so that nothing escapes.</summary>
+    public object? CloneRoot(object? source)
+    {
+        try
+        {
+            return Clone(source);
+        }
+        catch (Exception exception)
+        {
+            DebugLog.Exception(exception);
+            return null;
+        }
+    }
+
     public object? Clone(object? source)
     {
         if (source is null)
@@ -25,7 +39,7 @@ internal sealed class DeepCloner(HashSet<object> visited)
         try
         {
             RuntimeHelpers.EnsureSufficientExecutionStack();
-            return CloneCollection(source, source.GetType()) ?? CloneFields(source);
+            return source is Array array ? CloneArray(array) : CloneCollection(source, source.GetType()) ?? CloneFields(source);
         }
         catch (Exception exception)
         {
@@ -58,9 +72,38 @@ internal sealed class DeepCloner(HashSet<object> visited)
     {
         if (value is null)
             return null;
+        if (value is Array)
+            return visited.Contains(value) ? value : Clone(value);
         if (IsCollection(declaredType))
             return CloneCollection(value, declaredType) ?? value;
         return declaredType.IsClass && !visited.Contains(value) ? Clone(value) : value;
+    }
+
+    // Arrays are copied too: the containers that are neither lists nor maps (sets, stacks, queues, text builders) keep their
+    // contents in arrays, and sharing those would let a change to the copy reach the source. Their elements are treated as
+    // members of the element type, so structures are copied as values.
+    private Array CloneArray(Array source)
+    {
+        var copy = (Array)source.Clone();
+        var elementType = source.GetType().GetElementType()!;
+        if (elementType.IsValueType || source.Length == 0)
+            return copy;
+
+        var position = new int[source.Rank];
+        for (var dimension = 0; dimension < source.Rank; dimension++)
+            position[dimension] = source.GetLowerBound(dimension);
+        for (var left = source.LongLength; left > 0; left--)
+        {
+            copy.SetValue(CloneMember(source.GetValue(position), elementType), position);
+            for (var dimension = source.Rank - 1; dimension >= 0; dimension--)
+            {
+                if (++position[dimension] <= source.GetUpperBound(dimension))
+                    break;
+                position[dimension] = source.GetLowerBound(dimension);
+            }
+        }
+
+        return copy;
     }
 
     /// <summary>Null unless <paramref name="type"/> is a generic dictionary or list.</summary>

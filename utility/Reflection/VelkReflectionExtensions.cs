@@ -8,13 +8,13 @@ public static class VelkReflectionExtensions
     private static readonly Lock LockObject = new();
 
     /// <summary>
-    /// A deep copy through fields and generic lists and dictionaries. Texts, engine objects, arrays and interface-typed members
-    /// are shared with the source, and so is an object that a member meets for the second time. An object that cannot be copied
-    /// is logged and comes out as null.
+    /// A deep copy through fields, arrays and generic lists and dictionaries. Texts, engine objects, non-generic lists and
+    /// interface-typed members are shared with the source, and so is an object that a member meets for the second time. An
+    /// object that cannot be copied is logged and comes out as null; nothing is thrown.
     /// </summary>
     /// <param name="visitSet">The objects already met in this copy.</param>
     public static T? VelkDeepClone<T>(this T? obj, HashSet<object>? visitSet = null) =>
-        new DeepCloner(visitSet ?? []).Clone(obj) is T copy ? copy : default;
+        new DeepCloner(visitSet ?? []).CloneRoot(obj) is T copy ? copy : default;
 
     /// <summary>
     /// The serialisable members of a type, from any thread. The first request for a type decides its list, whatever later ones

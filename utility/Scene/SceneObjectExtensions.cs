@@ -35,7 +35,7 @@ public static class SceneObjectExtensions
         (transform?.SceneObject).GetComponentInParentNonAlloc<T>();
 
     /// <summary>
-    /// Copies, shallowly, the members that the component's own class declares from <paramref name="other"/> into
+    /// Copies, shallowly, the instance members that the component's own class declares from <paramref name="other"/> into
     /// <paramref name="comp"/>. Null, with nothing copied, when their types differ.
     /// </summary>
     public static T? CloneComponent<T>(this Component comp, T other) where T : Component
@@ -43,8 +43,13 @@ public static class SceneObjectExtensions
         if (comp.GetType() != other.GetType())
             return null;
 
+        // Static members are listed too, but both sides share them, and constants and read-only ones cannot be written.
         foreach (var member in comp.GetType().VelkGetMemberInfoFromType(includeProperty: true, CloneMemberFlags))
-            member.SetValueToMember(comp, member.GetValueFromMember(other));
+        {
+            if (!IsStatic(member))
+                member.SetValueToMember(comp, member.GetValueFromMember(other));
+        }
+
         return comp as T;
     }
 
@@ -60,6 +65,9 @@ public static class SceneObjectExtensions
     }
 
     public static int? GetIndexOfLowestTrueBit(this int flag) => flag == 0 ? null : int.TrailingZeroCount(flag);
+
+    private static bool IsStatic(MemberInfo member) =>
+        member is FieldInfo { IsStatic: true } || (member as PropertyInfo)?.GetMethod?.IsStatic == true;
 
     /// <summary>The result list that every look-up of a component type refills. Main thread only.</summary>
     private static class NoAllocHelper<T>

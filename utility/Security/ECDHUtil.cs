@@ -27,11 +27,14 @@ public static class ECDHUtil
     }
 
     /// <summary>Null when nothing follows the vector. A wrong key or damaged data almost always throws.</summary>
-    public static byte[]? DecryptMessage(byte[] sharedKey, byte[] encryptedMessageWithIv) =>
-        encryptedMessageWithIv.Length <= IvSize
+    public static byte[]? DecryptMessage(byte[] sharedKey, byte[] encryptedMessageWithIv)
+    {
+        ArgumentNullException.ThrowIfNull(encryptedMessageWithIv);
+        return encryptedMessageWithIv.Length <= IvSize
             ? null
             : Padded(new CbcBlockCipher(new AesEngine()), encrypt: false, sharedKey, encryptedMessageWithIv[..IvSize])
                 .DoFinal(encryptedMessageWithIv[IvSize..]);
+    }
 
     public static CbcBlockCipher GetBlockCipher(bool light) => new(light ? LightEngine : Engine);
 
