@@ -1,0 +1,46 @@
+namespace KivoTests.Sandbox;
+
+/// <summary>What one player tries against the sandbox, alone or with many accounts, to gain at the others' cost.</summary>
+public class AbuseTests
+{
+    [Fact]
+    public async Task WrongCodesAreCountedForThePlayerWhateverNumbersTheyAskFor()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        for (var guess = 0; guess < 5; guess++)
+        {
+            var sms = await player.SendSmsAsync(guess % 2 == 0 ? "1111111" : "2222222");
+            await player.VerifyAsync(sms with { Code = "wrong" }).IsRefused(400);
+            sandbox.Pass(1);
+        }
+
+        var right = await player.SendSmsAsync("3333333");
+        Assert.Equal("Too many wrong codes. Please try again in 55s.", await player.VerifyAsync(right).IsRefused(429));
+        sandbox.Pass(54.5);
+        Assert.Equal("Too many wrong codes. Please try again in 1s.", await player.VerifyAsync(right).IsRefused(429));
+        sandbox.Pass(0.5);
+        await player.VerifyAsync(right).Succeeds();
+    }
+
+    [Fact]
+    public async Task AnInvitationPaysOncePerPhoneNumber()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var inviter = await sandbox.PlayerAsync();
+        var code = await inviter.ReferralCodeAsync();
+        string[] phones = ["+351 912 345 678", "351912345678", "+351912345678", "+351 913 000 000"];
+        var guests = new List<Client>();
+        foreach (var phone in phones)
+        {
+            var guest = await sandbox.NewcomerAsync();
+            await guest.VerifyAsync(await guest.SendSmsAsync(phone, code)).Succeeds();
+            guests.Add(guest);
+        }
+
+        Assert.Equal(2, (await inviter.ReadAsync(inviter.User)).Number("freeGameBets"));
+        var documents = await Task.WhenAll(guests.Select(guest => guest.ReadAsync(guest.User)));
+        Assert.Equal([1, 0, 0, 1], documents.Select(user => user.Number("freeGameBets")));
+        Assert.Equal(["REWARDED", null, null, "REWARDED"], documents.Select(user => (string?)user["invitationStatus"]));
+    }
+}
