@@ -31,7 +31,7 @@ internal sealed partial class Auth
     /// <summary>Succeeds for an unknown address too, so that the reply does not tell who has an account.</summary>
     public void RequestReset(string email, string origin) => backend.Run(tx =>
     {
-        if (Players.WithEmail(tx, ReadEmail(email)) is not { } player)
+        if (EmailAddresses.Owner(tx, email) is not { } player)
             return;
 
         var code = Codes.Secret();

@@ -1,3 +1,6 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+
 namespace KivoTests.Sandbox;
 
 /// <summary>What one player tries against the sandbox, alone or with many accounts, to gain at the others' cost.</summary>
@@ -42,5 +45,47 @@ public class AbuseTests
         var documents = await Task.WhenAll(guests.Select(guest => guest.ReadAsync(guest.User)));
         Assert.Equal([1, 0, 0, 1], documents.Select(user => user.Number("freeGameBets")));
         Assert.Equal(["REWARDED", null, null, "REWARDED"], documents.Select(user => (string?)user["invitationStatus"]));
+    }
+
+    [Fact]
+    public async Task AddressesThatReadAlikeAreOneAccount()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.Guest.SignAsync("sign-up", "a@example.com", Client.Password);
+
+        foreach (var lookAlike in new[] { "a@example.com\u200b", "\uff41@example.com", "a\u00ad@EXAMPLE.com", " \u2060A@example.com\u3000" })
+        {
+            await sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = lookAlike, password = Client.Password })
+                .IsRefused(409, lookAlike);
+            Assert.Equal(player.Id, (await sandbox.Guest.SignAsync("sign-in", lookAlike, Client.Password)).Id);
+        }
+
+        await sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = "a\u200b\u0000@example.com", password = Client.Password })
+            .IsRefused(400);
+    }
+
+    [Fact]
+    public async Task AnAddressStoredBeforeItWasNormalisedStillSignsIn()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        string[] typed = ["\uff42@example.com", "c@example.com", "c@example.com\u200b"];
+        foreach (var (email, number) in typed.Select((email, number) => (email, number)))
+        {
+            var player = await sandbox.Guest.SignAsync("sign-up", $"old{number}@example.com", Client.Password);
+            await sandbox.StopAsync();
+            using (var database = new SqliteConnection($"Data Source={Path.Combine(sandbox.Folder, "sandbox.db")};Pooling=false"))
+                database.Execute("UPDATE players SET email = @email WHERE id = @Id", new { email, player.Id });
+            await sandbox.RestartAsync();
+        }
+
+        var ids = new List<string>();
+        foreach (var email in typed)
+            ids.Add((await sandbox.Guest.SignAsync("sign-in", email, Client.Password)).Id);
+
+        Assert.Equal(3, ids.Distinct().Count());
+        Assert.Equal("b@example.com", (await sandbox.Guest.SignAsync("sign-in", "b@example.com", Client.Password)).Email);
+        await sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = "b@example.com", password = Client.Password })
+            .IsRefused(409);
+        Assert.Equal(ids[1], (await sandbox.Guest.SignAsync("sign-in", "C@example.com", Client.Password)).Id);
     }
 }
