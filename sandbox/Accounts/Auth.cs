@@ -3,10 +3,10 @@ namespace KivoSandbox;
 /// <summary>Accounts and their tokens. Hashing a password is slow on purpose, so it happens between transactions.</summary>
 internal sealed partial class Auth(Backend backend, Outbox outbox)
 {
-    public JsonObject SignUp(string typedEmail, string password)
+    public async Task<JsonObject> SignUpAsync(string typedEmail, string password)
     {
         var email = EmailAddresses.Read(typedEmail);
-        var passwordHash = HashNewPassword(password);
+        var passwordHash = await HashNewPasswordAsync(password);
         return backend.Run(tx =>
         {
             if (EmailAddresses.Owner(tx, typedEmail) is not null)
@@ -24,11 +24,11 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
         });
     }
 
-    public JsonObject SignIn(string email, string password)
+    public async Task<JsonObject> SignInAsync(string email, string password)
     {
         const string Wrong = "The e-mail address or the password is wrong.";
         var player = backend.Run(tx => EmailAddresses.Owner(tx, email));
-        if (player is null || !HasPassword(player, password))
+        if (player is null || !await HasPasswordAsync(player, password))
             throw Refusal.Invalid(Wrong);
 
         return backend.Run(

@@ -27,6 +27,51 @@ public class AbuseTests
     }
 
     [Fact]
+    public async Task WrongPasswordsMakeTheirAddressWaitAShortGrowingTime()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var (player, other) = (await sandbox.NewcomerAsync(), await sandbox.NewcomerAsync());
+        for (var run = 0; run < 2; run++)
+        {
+            for (var guess = 0; guess < 4; guess++)
+                await SignInAsync(player.Email, "wrong").IsRefused(400);
+
+            foreach (var wait in new[] { 1, 2, 4, 8, 16, 32, 60, 60 })
+            {
+                await SignInAsync(player.Email, "wrong").IsRefused(400);
+                var before = sandbox.Dump();
+                Assert.Equal(
+                    $"Too many wrong passwords. Please try again in {wait}s.",
+                    await SignInAsync(player.Email, Client.Password).IsRefused(429));
+                await player.SendAsync("POST", "auth/password", new { currentPassword = Client.Password, newPassword = "new one" })
+                    .IsRefused(429);
+                Assert.Equal(before, sandbox.Dump());
+                await sandbox.Guest.SignAsync("sign-in", other.Email, Client.Password);
+                sandbox.Pass(wait);
+            }
+
+            // Once in, the owner has their free tries again.
+            await sandbox.Guest.SignAsync("sign-in", player.Email.ToUpperInvariant(), Client.Password);
+        }
+
+        Task<Reply> SignInAsync(string email, string password) =>
+            sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email, password });
+    }
+
+    [Fact]
+    public async Task GuessesSentAllAtOnceAreStoppedAsSoonAsTheAddressMustWait()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var guesses = Enumerable.Range(0, 64)
+            .Select(_ => sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email = player.Email, password = "wrong" }));
+        var replies = await Task.WhenAll(guesses);
+
+        Assert.All(replies, reply => Assert.Contains(reply.Status, new[] { 400, 429 }));
+        Assert.InRange(replies.Count(reply => reply.Status == 400), 5, 4 + Environment.ProcessorCount);
+    }
+
+    [Fact]
     public async Task AnInvitationPaysOncePerPhoneNumber()
     {
         await using var sandbox = await TestSandbox.StartAsync();
