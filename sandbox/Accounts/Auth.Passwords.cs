@@ -59,16 +59,20 @@ internal sealed partial class Auth
     private static bool PasswordIsUnchanged(Transaction tx, Player checkedAgainst) =>
         Players.Get(tx, checkedAgainst.Id).PasswordHash == checkedAgainst.PasswordHash;
 
-    /// <summary>Refused without hashing while the account waits after wrong tries, also when the wait began meanwhile.</summary>
+    /// <summary>
+    /// Refused without hashing while the address waits after wrong tries, also when the wait began meanwhile. Counted for
+    /// the address in its normal form, which an account stored before addresses were normalised shares with its look-alike.
+    /// </summary>
     private async Task<bool> HasPasswordAsync(Player player, string password)
     {
-        _wrongPasswords.Check(player.Id, backend.Now);
+        var address = EmailAddresses.NormalForm(player.Email) ?? player.Email;
+        _wrongPasswords.Check(address, backend.Now);
         var right = await _hashing.VerifyAsync(
-            player.PasswordHash, password, whenTurnComes: () => _wrongPasswords.Check(player.Id, backend.Now));
+            player.PasswordHash, password, whenTurnComes: () => _wrongPasswords.Check(address, backend.Now));
         if (right)
-            _wrongPasswords.Clear(player.Id);
+            _wrongPasswords.Clear(address);
         else
-            _wrongPasswords.Add(player.Id, backend.Now);
+            _wrongPasswords.Add(address, backend.Now);
         return right;
     }
 

@@ -27,6 +27,8 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
     public async Task<JsonObject> SignInAsync(string email, string password)
     {
         const string Wrong = "The e-mail address or the password is wrong.";
+        // A waiting address is turned away before it costs the others a turn at the database.
+        _wrongPasswords.Check(EmailAddresses.Read(email), backend.Now);
         var player = backend.Run(tx => EmailAddresses.Owner(tx, email));
         if (player is null || !await HasPasswordAsync(player, password))
             throw Refusal.Invalid(Wrong);

@@ -31,7 +31,7 @@ internal static class EmailAddresses
     }
 
     /// <summary>Compatibility-normalised, without invisible characters, lower case and trimmed; null for what is no address.</summary>
-    private static string? NormalForm(string text)
+    public static string? NormalForm(string text)
     {
         string email;
         try
