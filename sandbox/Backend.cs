@@ -50,6 +50,7 @@ internal sealed partial class Backend : IDisposable
             var backend = new Backend(options, settings, folder, new Database(folder.DatabasePath));
             opened = backend;
             backend.Resume();
+            backend.Run(EmailAddresses.NormaliseStored);
             return backend;
         }
         catch (Exception failure) when (failure is SqliteException or InvalidDataException)

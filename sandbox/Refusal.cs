@@ -19,4 +19,7 @@ internal sealed class Refusal(int status, string message) : Exception(message)
     public static Refusal TooLarge(string message) => new(StatusCodes.Status413PayloadTooLarge, message);
 
     public static Refusal TooSoon(string message) => new(StatusCodes.Status429TooManyRequests, message);
+
+    /// <summary>The sandbox cannot do it now, through no fault of the request; trying again later may work.</summary>
+    public static Refusal Unavailable(string message) => new(StatusCodes.Status503ServiceUnavailable, message);
 }

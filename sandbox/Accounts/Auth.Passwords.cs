@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Identity;
-
 namespace KivoSandbox;
 
 internal sealed partial class Auth
@@ -8,16 +6,17 @@ internal sealed partial class Auth
     private const int LongestPassword = 128;
     private const long ResetCodeLifetime = 60 * Time.Minute;
 
-    private readonly PasswordHasher<Auth> _hasher = new();
+    private readonly PasswordHashing _hashing = new();
+    private readonly WrongPasswords _wrongPasswords = new();
 
-    public void ChangePassword(string? token, Arguments arguments)
+    public async Task ChangePasswordAsync(string? token, Arguments arguments)
     {
         const string Wrong = "The current password is wrong.";
         var player = backend.Run(tx => Players.Get(tx, Caller.Identify(tx, token).PlayerId));
-        if (!HasPassword(player, arguments.Text("currentPassword")))
+        if (!await HasPasswordAsync(player, arguments.Text("currentPassword")))
             throw Refusal.Invalid(Wrong);
 
-        var passwordHash = HashNewPassword(arguments.Text("newPassword"));
+        var passwordHash = await HashNewPasswordAsync(arguments.Text("newPassword"));
         backend.Run(tx =>
         {
             var caller = Caller.Identify(tx, token);
@@ -31,7 +30,7 @@ internal sealed partial class Auth
     /// <summary>Succeeds for an unknown address too, so that the reply does not tell who has an account.</summary>
     public void RequestReset(string email, string origin) => backend.Run(tx =>
     {
-        if (Players.WithEmail(tx, ReadEmail(email)) is not { } player)
+        if (EmailAddresses.Owner(tx, email) is not { } player)
             return;
 
         var code = Codes.Secret();
@@ -42,9 +41,9 @@ internal sealed partial class Auth
         outbox.Send(tx, player.Email, $"To choose a new Kivo password, run this within an hour: {command}", code);
     });
 
-    public void ConfirmReset(string code, string newPassword)
+    public async Task ConfirmResetAsync(string code, string newPassword)
     {
-        var passwordHash = HashNewPassword(newPassword);
+        var passwordHash = await HashNewPasswordAsync(newPassword);
         backend.Run(tx =>
         {
             var playerId = tx.Scalar<string>(
@@ -60,11 +59,25 @@ internal sealed partial class Auth
     private static bool PasswordIsUnchanged(Transaction tx, Player checkedAgainst) =>
         Players.Get(tx, checkedAgainst.Id).PasswordHash == checkedAgainst.PasswordHash;
 
-    private bool HasPassword(Player player, string password) =>
-        _hasher.VerifyHashedPassword(this, player.PasswordHash, password) != PasswordVerificationResult.Failed;
+    /// <summary>
+    /// Refused without hashing while the address waits after wrong tries, also when the wait began meanwhile. Counted for
+    /// the address in its normal form, which an account stored before addresses were normalised shares with its look-alike.
+    /// </summary>
+    private async Task<bool> HasPasswordAsync(Player player, string password)
+    {
+        var address = EmailAddresses.NormalForm(player.Email) ?? player.Email;
+        _wrongPasswords.Check(address, backend.Now);
+        var right = await _hashing.VerifyAsync(
+            player.PasswordHash, password, whenTurnComes: () => _wrongPasswords.Check(address, backend.Now));
+        if (right)
+            _wrongPasswords.Clear(address);
+        else
+            _wrongPasswords.Add(address, backend.Now);
+        return right;
+    }
 
-    private string HashNewPassword(string password) => password.Length is >= ShortestPassword and <= LongestPassword
-        ? _hasher.HashPassword(this, password)
+    private Task<string> HashNewPasswordAsync(string password) => password.Length is >= ShortestPassword and <= LongestPassword
+        ? _hashing.HashAsync(password)
         : throw Refusal.Invalid($"A password has {ShortestPassword} to {LongestPassword} characters.");
 
     private void SetPassword(Transaction tx, string playerId, string passwordHash, string? keptToken)

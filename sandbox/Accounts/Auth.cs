@@ -1,19 +1,15 @@
-using System.Net.Mail;
-
 namespace KivoSandbox;
 
 /// <summary>Accounts and their tokens. Hashing a password is slow on purpose, so it happens between transactions.</summary>
 internal sealed partial class Auth(Backend backend, Outbox outbox)
 {
-    private const int LongestEmail = 254;
-
-    public JsonObject SignUp(string email, string password)
+    public async Task<JsonObject> SignUpAsync(string typedEmail, string password)
     {
-        email = ReadEmail(email);
-        var passwordHash = HashNewPassword(password);
+        var email = EmailAddresses.Read(typedEmail);
+        var passwordHash = await HashNewPasswordAsync(password);
         return backend.Run(tx =>
         {
-            if (Players.WithEmail(tx, email) is not null)
+            if (EmailAddresses.Owner(tx, typedEmail) is not null)
                 throw Refusal.Conflict("An account with this e-mail address already exists.");
 
             var id = Codes.Id();
@@ -28,28 +24,20 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
         });
     }
 
-    public JsonObject SignIn(string email, string password)
+    public async Task<JsonObject> SignInAsync(string email, string password)
     {
         const string Wrong = "The e-mail address or the password is wrong.";
-        email = ReadEmail(email);
-        var player = backend.Run(tx => Players.WithEmail(tx, email));
-        if (player is null || !HasPassword(player, password))
+        // A waiting address is turned away before it costs the others a turn at the database.
+        _wrongPasswords.Check(EmailAddresses.Read(email), backend.Now);
+        var player = backend.Run(tx => EmailAddresses.Owner(tx, email));
+        if (player is null || !await HasPasswordAsync(player, password))
             throw Refusal.Invalid(Wrong);
 
         return backend.Run(
-            tx => PasswordIsUnchanged(tx, player) ? IssueToken(tx, player.Id, email) : throw Refusal.Invalid(Wrong));
+            tx => PasswordIsUnchanged(tx, player) ? IssueToken(tx, player.Id, player.Email) : throw Refusal.Invalid(Wrong));
     }
 
     public void SignOut(string? token) => backend.Run(tx => EndToken(tx, Caller.Identify(tx, token).TokenHash));
-
-    private static string ReadEmail(string text)
-    {
-        var email = text.Trim().ToLowerInvariant();
-        var isPlain = email.Length <= LongestEmail && !email.Any(c => char.IsControl(c) || char.IsWhiteSpace(c));
-        return isPlain && MailAddress.TryCreate(email, out var parsed) && parsed.Address == email
-            ? email
-            : throw Refusal.Invalid("Please enter a valid e-mail address.");
-    }
 
     private static JsonObject IssueToken(Transaction tx, string playerId, string email)
     {

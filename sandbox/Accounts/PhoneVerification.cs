@@ -10,6 +10,8 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
     private const int LongestWrittenNumber = 40;
     private const long CodeLifetime = 10 * Time.Minute;
 
+    private readonly RecentFailures _wrongCodes = new(AllowedWrongTries, settings.SmsResendSeconds * Time.Second);
+
     public JsonObject SendCode(Transaction tx, string playerId, string phoneNumber, string? invitationCode)
     {
         phoneNumber = ReadNumber(phoneNumber);
@@ -50,8 +52,13 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
         };
     }
 
-    public static void Verify(Transaction tx, string playerId, string reference, string code)
+    public void Verify(Transaction tx, string playerId, string reference, string code)
     {
+        // Counted for the player rather than the code, which a new number replaces at once.
+        var wait = _wrongCodes.Wait(playerId, tx.Now);
+        if (wait > 0)
+            throw Refusal.TooSoon($"Too many wrong codes. Please try again in {(wait + Time.Second - 1) / Time.Second}s.");
+
         var sent = FindCode(tx, playerId);
         if (sent?.Reference != reference || tx.Now >= sent.RequestedAt + CodeLifetime || sent.WrongTries >= AllowedWrongTries)
             throw Refusal.Invalid("This code is no longer valid. Please ask for a new one.");
@@ -60,18 +67,34 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
         {
             // The one refusal that leaves a trace, or guessing would be free.
             tx.Execute("UPDATE smsCodes SET wrongTries = wrongTries + 1 WHERE playerId = @playerId", new { playerId });
+            _wrongCodes.Add(playerId, tx.Now);
             tx.Commit();
             throw Refusal.Invalid("This code is wrong. Please try again.");
         }
 
         tx.Execute("DELETE FROM smsCodes WHERE playerId = @playerId", new { playerId });
-        Players.Update(tx, playerId, player => player.PhoneVerified = true);
-        if (Players.WithReferralCode(tx, Players.Get(tx, playerId).InvitationCode) is { } inviter)
+        tx.AfterCommit(() => _wrongCodes.Clear(playerId));
+        var player = Players.Get(tx, playerId);
+        var inviter = InvitationWasRewarded(tx, player.PhoneNumber!) ? null : Players.WithReferralCode(tx, player.InvitationCode);
+        Players.Update(tx, playerId, changed =>
         {
-            Players.Update(tx, inviter.Id, player => player.FreeGames += InviterFreeGames);
-            Players.Update(tx, playerId, player => player.FreeGames += InviteeFreeGames);
-        }
+            changed.PhoneVerified = true;
+            changed.FreeGames += inviter is null ? 0 : InviteeFreeGames;
+
+            // An invitation that earns nothing does not show as rewarded.
+            changed.InvitationCode = inviter?.ReferralCode;
+        });
+        if (inviter is not null)
+            Players.Update(tx, inviter.Id, changed => changed.FreeGames += InviterFreeGames);
     }
+
+    /// <summary>An invitation pays once for a phone number, however many accounts verify it.</summary>
+    private static bool InvitationWasRewarded(Transaction tx, string phoneNumber) => tx.Scalar<bool>(
+        """
+        SELECT EXISTS (SELECT 1 FROM players WHERE phoneVerified AND invitationCode IS NOT NULL
+            AND replace(replace(phoneNumber, ' ', ''), '+', '') = @digits)
+        """,
+        new { digits = Digits(phoneNumber) });
 
     private static string ReadNumber(string text)
     {
@@ -83,6 +106,8 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
     }
 
     private static string WithoutBlanks(string number) => number.Replace(" ", "");
+
+    private static string Digits(string number) => WithoutBlanks(number).TrimStart('+');
 
     private static SentCode? FindCode(Transaction tx, string playerId) => tx.Find<SentCode>(
         "SELECT reference, hash, requestedAt, wrongTries FROM smsCodes WHERE playerId = @playerId", new { playerId });

@@ -32,7 +32,7 @@ internal sealed class ServerFunctions(Backend backend)
                 var invitationCode = arguments.OptionalText("invitationCode");
                 return backend.Phones.SendCode(tx, playerId, arguments.Text("phoneNumber"), invitationCode);
             case "api/user/verify-code":
-                PhoneVerification.Verify(tx, playerId, arguments.Text("verificationReferenceId"), arguments.Text("code"));
+                backend.Phones.Verify(tx, playerId, arguments.Text("verificationReferenceId"), arguments.Text("code"));
                 return [];
             case "api/user/generate-referral":
                 Players.MakeReferralCode(tx, playerId);

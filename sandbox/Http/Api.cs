@@ -56,22 +56,22 @@ internal sealed partial class Api(Backend backend, TextWriter terminal, Cancella
         switch (action)
         {
             case "sign-up":
-                reply = backend.Auth.SignUp(arguments.Text("email"), arguments.Text("password"));
+                reply = await backend.Auth.SignUpAsync(arguments.Text("email"), arguments.Text("password"));
                 break;
             case "sign-in":
-                reply = backend.Auth.SignIn(arguments.Text("email"), arguments.Text("password"));
+                reply = await backend.Auth.SignInAsync(arguments.Text("email"), arguments.Text("password"));
                 break;
             case "sign-out":
                 backend.Auth.SignOut(exchange.Token);
                 break;
             case "password":
-                backend.Auth.ChangePassword(exchange.Token, arguments);
+                await backend.Auth.ChangePasswordAsync(exchange.Token, arguments);
                 break;
             case "password-reset":
                 backend.Auth.RequestReset(arguments.Text("email"), exchange.Origin);
                 break;
             case "password-reset/confirm":
-                backend.Auth.ConfirmReset(arguments.Text("code"), arguments.Text("newPassword"));
+                await backend.Auth.ConfirmResetAsync(arguments.Text("code"), arguments.Text("newPassword"));
                 break;
             default:
                 throw NoSuchRoute();

@@ -21,6 +21,10 @@ internal sealed class Database : IDisposable
                 Execute($"BEGIN; {ReadSchema()} PRAGMA user_version = {SchemaVersion}; COMMIT");
             else if (version != SchemaVersion)
                 throw new InvalidDataException("it was made by another version of the sandbox.");
+
+            // A damaged page is otherwise found only when something reads it, by which time money has moved around it.
+            if (Execute("PRAGMA quick_check(1)") is not "ok" and var damage)
+                throw new InvalidDataException($"it is damaged ({$"{damage}".ReplaceLineEndings(" ")}).");
         }
         catch
         {

@@ -92,6 +92,28 @@ public class AccountTests
     }
 
     [Fact]
+    public async Task AMessageThatCannotBeWrittenStoresNothingAndTheNextTryWorks()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var outbox = Path.Combine(sandbox.Folder, "outbox.jsonl");
+        File.Delete(outbox);
+        Directory.CreateDirectory(outbox);
+        var before = sandbox.Dump();
+
+        await player.RequestSmsAsync().IsRefused(503);
+        await sandbox.Guest.SendAsync("POST", "auth/password-reset", new { email = player.Email }).IsRefused(503);
+        Assert.Equal(before, sandbox.Dump());
+        Assert.Null((await player.ReadAsync(player.User))["lastPhoneNumber"]);
+
+        Directory.Delete(outbox);
+        await player.VerifyAsync(await player.SendSmsAsync()).Succeeds();
+        await sandbox.Guest.SendAsync("POST", "auth/password-reset", new { email = player.Email }).Succeeds();
+        await sandbox.Guest.SendAsync("POST", "auth/password-reset/confirm", new { code = sandbox.LastCode(), newPassword = "new one" })
+            .Succeeds();
+    }
+
+    [Fact]
     public async Task MoneyMovesOnlyForAVerifiedPlayerWhoIsNotSuspended()
     {
         await using var sandbox = await TestSandbox.StartAsync();

@@ -96,6 +96,29 @@ public class LifecycleTests
         Assert.Equal(1, second.ExitCode);
     }
 
+    [Fact]
+    public async Task ADamagedPageThatTheStartDoesNotReadStillKeepsItFromStarting()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.PlayerAsync();
+        for (var deposit = 0; deposit < 20; deposit++)
+            await player.DepositAsync(100).Succeeds();
+        await sandbox.StopAsync();
+
+        var file = Path.Combine(sandbox.Folder, "sandbox.db");
+        var (pageSize, historyPage) = sandbox.Query<(long, long)>(
+            "SELECT page_size, rootpage FROM pragma_page_size, sqlite_schema WHERE name = 'history'").Single();
+        using (var database = File.OpenWrite(file))
+        {
+            database.Position = (historyPage - 1) * pageSize;
+            database.Write(Enumerable.Repeat((byte)0xFF, (int)pageSize).ToArray());
+        }
+
+        var failure = await Assert.ThrowsAsync<SandboxStartException>(() => sandbox.RestartAsync());
+        Assert.Contains("sandbox.db cannot be used", failure.Message);
+        Assert.DoesNotContain('\n', failure.Message);
+    }
+
     private static Process Launch(params string[] arguments) => Process.Start(
         new ProcessStartInfo("dotnet", [typeof(SandboxServer).Assembly.Location, .. arguments])
         {
