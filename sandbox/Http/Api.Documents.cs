@@ -4,11 +4,11 @@ internal sealed partial class Api
 {
     private static readonly TimeSpan _keepAliveInterval = TimeSpan.FromSeconds(15);
 
-    private Task ReadDocumentAsync(Exchange exchange, string path) => exchange.ReplyAsync(RunSignedIn(exchange, (tx, caller) =>
+    private Task ReadDocumentAsync(Exchange exchange, string path) => exchange.ReplyAsync(backend.Read((tx, matches) =>
     {
         var segments = Paths.Split(path);
-        DocumentReader.RequireAccess(caller, segments);
-        return backend.Documents.Read(tx, segments);
+        DocumentReader.RequireAccess(Caller.Identify(tx, exchange.Token), segments);
+        return backend.Documents.Take(tx, segments, matches);
     }));
 
     private async Task WriteDocumentAsync(Exchange exchange, string path)
@@ -24,8 +24,7 @@ internal sealed partial class Api
         try
         {
             // Real time, whatever the sandbox's clock does: it is the connection that is being kept alive.
-            using var keepAlive = new Timer(_ => listener.KeepAlive(), null, _keepAliveInterval, _keepAliveInterval);
-            await exchange.StreamAsync(listener.Events, stopping);
+            await exchange.StreamAsync(listener.Events, _keepAliveInterval, stopping);
         }
         finally
         {
