@@ -18,6 +18,7 @@ internal sealed partial class Backend : IDisposable
         _folder = folder;
         _database = database;
         _readers = new Readers(folder.DatabasePath);
+        _writer = new(StartWriter);
         _clock = options.Clock;
         _terminal = options.Terminal;
         _alarm = _clock.CreateTimer(_ => OnAlarm(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
@@ -88,6 +89,7 @@ internal sealed partial class Backend : IDisposable
         lock (_gate)
         {
             _disposed = true;
+            _queue.CompleteAdding();
             _alarm.Dispose();
             _readers.Dispose();
             _database.Dispose();

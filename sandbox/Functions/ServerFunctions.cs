@@ -10,13 +10,14 @@ internal sealed class ServerFunctions(Backend backend)
 
     private readonly Localization _localization = new();
 
-    public JsonObject Call(string name, string? token, Arguments arguments) => name switch
+    public Task<JsonObject> CallAsync(string name, string? token, Arguments arguments) => name switch
     {
-        "ping" => new JsonObject { ["server_time"] = Time.InReply(backend.Now) },
-        "helloWorld" => new JsonObject { ["message"] = "Hello from the Kivo sandbox!" },
-        "api/public/localization" => _localization.Reply(arguments.Text("language"), arguments.Number("translationVersion")),
-        HistoryPage => backend.Read((tx, _) => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments)),
-        _ => backend.Run(tx => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments)),
+        "ping" => Task.FromResult(new JsonObject { ["server_time"] = Time.InReply(backend.Now) }),
+        "helloWorld" => Task.FromResult(new JsonObject { ["message"] = "Hello from the Kivo sandbox!" }),
+        "api/public/localization" =>
+            Task.FromResult(_localization.Reply(arguments.Text("language"), arguments.Number("translationVersion"))),
+        HistoryPage => Task.FromResult(backend.Read((tx, _) => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments))),
+        _ => backend.RunAsync(tx => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments)),
     };
 
     private JsonObject CallAs(string playerId, Transaction tx, string name, Arguments arguments)

@@ -15,12 +15,12 @@ internal sealed partial class Api
     {
         var fields = await exchange.ReadJsonAsync();
         await exchange.ReplyAsync(
-            RunSignedIn(exchange, (tx, caller) => DocumentWriter.Write(tx, caller, exchange.Method, Paths.Split(path), fields)));
+            await RunSignedIn(exchange, (tx, caller) => DocumentWriter.Write(tx, caller, exchange.Method, Paths.Split(path), fields)));
     }
 
     private async Task ListenAsync(Exchange exchange, string path)
     {
-        var listener = RunSignedIn(exchange, (tx, caller) => backend.Listeners.Add(tx, caller, Paths.Split(path)));
+        var listener = await RunSignedIn(exchange, (tx, caller) => backend.Listeners.Add(tx, caller, Paths.Split(path)));
         try
         {
             // Real time, whatever the sandbox's clock does: it is the connection that is being kept alive.
@@ -35,7 +35,7 @@ internal sealed partial class Api
     private async Task WriteFileAsync(Exchange exchange, string path)
     {
         var content = await exchange.ReadBytesAsync(ScratchFiles.LargestFile);
-        await exchange.ReplyAsync(RunSignedIn(exchange, (tx, _) =>
+        await exchange.ReplyAsync(await RunSignedIn(exchange, (tx, _) =>
         {
             if (exchange.Method == "PUT")
                 ScratchFiles.Write(tx, path, content);

@@ -46,8 +46,8 @@ internal sealed partial class Api(Backend backend, TextWriter terminal, Cancella
         _ => throw NoSuchRoute(),
     };
 
-    private T RunSignedIn<T>(Exchange exchange, Func<Transaction, Caller, T> operation) =>
-        backend.Run(tx => operation(tx, Caller.Identify(tx, exchange.Token)));
+    private Task<T> RunSignedIn<T>(Exchange exchange, Func<Transaction, Caller, T> operation) =>
+        backend.RunAsync(tx => operation(tx, Caller.Identify(tx, exchange.Token)));
 
     private T ReadSignedIn<T>(Exchange exchange, Func<Transaction, T> read) => backend.Read((tx, _) =>
     {
@@ -91,6 +91,6 @@ internal sealed partial class Api(Backend backend, TextWriter terminal, Cancella
         if (call.Split('/', 2) is not [ServerFunctions.Region, var name])
             throw NoSuchRoute();
 
-        await exchange.ReplyAsync(_functions.Call(name, exchange.Token, new Arguments(await exchange.ReadJsonAsync())));
+        await exchange.ReplyAsync(await _functions.CallAsync(name, exchange.Token, new Arguments(await exchange.ReadJsonAsync())));
     }
 }
