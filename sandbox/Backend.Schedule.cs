@@ -15,7 +15,11 @@ internal sealed partial class Backend
 
     private void Resume()
     {
-        _nextDue = Commit(Now, NextDue);
+        _nextDue = Commit(Now, tx =>
+        {
+            Documents.Matches.Load(tx);
+            return NextDue(tx);
+        });
         Run(Matches.Resume);
     }
 

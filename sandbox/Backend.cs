@@ -8,6 +8,7 @@ internal sealed partial class Backend : IDisposable
     private readonly Lock _gate = new();
     private readonly DataFolder _folder;
     private readonly Database _database;
+    private readonly Readers _readers;
     private readonly TimeProvider _clock;
     private readonly TextWriter _terminal;
     private bool _disposed;
@@ -16,6 +17,8 @@ internal sealed partial class Backend : IDisposable
     {
         _folder = folder;
         _database = database;
+        _readers = new Readers(folder.DatabasePath);
+        _writer = new(StartWriter);
         _clock = options.Clock;
         _terminal = options.Terminal;
         _alarm = _clock.CreateTimer(_ => OnAlarm(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
@@ -87,7 +90,9 @@ internal sealed partial class Backend : IDisposable
         lock (_gate)
         {
             _disposed = true;
+            _queue.CompleteAdding();
             _alarm.Dispose();
+            _readers.Dispose();
             _database.Dispose();
             _folder.Dispose();
         }

@@ -16,8 +16,20 @@ internal sealed class DocumentReader(Settings settings)
             throw Refusal.Forbidden("You are not allowed to read this.");
     }
 
-    /// <summary>A document's fields or null; for a collection, its documents by id.</summary>
-    public JsonNode? Read(Transaction tx, string[] path) => path switch
+    public ListedMatches Matches { get; } = new();
+
+    /// <summary>A document's fields or null; for a collection, its documents by id. The matches come from the list given.</summary>
+    public Snapshot Take(Transaction tx, string[] path, MatchList matches) => path switch
+    {
+        [Paths.ActiveMatches] => matches.Collection,
+        [Paths.ActiveMatches, var id] => matches.Document(id),
+        _ => new Snapshot(Read(tx, path)),
+    };
+
+    /// <summary>Brings what is kept in memory up to a transaction that has just been committed.</summary>
+    public void Refresh(Transaction committed) => Matches.Refresh(committed);
+
+    private JsonNode? Read(Transaction tx, string[] path) => path switch
     {
         [Paths.Users, var id] => Players.Get(tx, id).ToDocument(),
         [.. var collection, var id] when path.Length % 2 == 0 => ReadCollection(tx, collection)[id],
@@ -33,7 +45,6 @@ internal sealed class DocumentReader(Settings settings)
     private JsonObject ReadCollection(Transaction tx, string[] path) => path switch
     {
         [Paths.Users, var id, Paths.Profile] => Profile(tx, Players.Get(tx, id)),
-        [Paths.ActiveMatches] => Json.Map(MatchTable.All(tx), match => match.Id, match => match.ToDocument()),
         [Paths.ActiveTier] => new() { ["ActiveTier"] = new JsonObject { ["tierId"] = Paths.TermsId } },
         [Paths.Tiers] => new() { [Paths.TermsId] = Tier() },
         [Paths.ActiveTaxes] => new() { ["ActiveTaxes"] = new JsonObject { ["taxesId"] = Paths.TermsId } },

@@ -2,33 +2,23 @@ using System.Threading.Channels;
 
 namespace KivoSandbox;
 
-/// <summary>The server-sent events that wait to be written to one client.</summary>
-internal sealed class Listener(string path, string tokenHash)
+/// <summary>The snapshot that waits to be written to one client.</summary>
+internal sealed class Listener(string path, Caller caller)
 {
-    private const int Backlog = 64;
-
-    private static readonly byte[] _keepAlive = [.. ": keep-alive\n\n"u8];
-
-    // Each snapshot is whole, so a client that falls behind can lose the oldest ones. Nobody ever waits for it.
-    private readonly Channel<byte[]> _events =
-        Channel.CreateBounded<byte[]>(new BoundedChannelOptions(Backlog) { FullMode = BoundedChannelFullMode.DropOldest });
+    // Each snapshot is whole, so a client that falls behind needs only the latest: one waits, and a newer one replaces it.
+    // Nobody ever waits for the client, and what it holds is at most the snapshot that it is being sent and the next.
+    private readonly Channel<Snapshot> _events =
+        Channel.CreateBounded<Snapshot>(new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropOldest });
 
     public string Path => path;
 
-    public string TokenHash => tokenHash;
+    public string PlayerId => caller.PlayerId;
 
-    public ChannelReader<byte[]> Events => _events.Reader;
+    public string TokenHash => caller.TokenHash;
 
-    public static byte[] ToEvent(JsonNode? snapshot) => [.. "data: "u8, .. Json.ToBytes(snapshot), .. "\n\n"u8];
+    public ChannelReader<Snapshot> Events => _events.Reader;
 
-    public void Send(byte[] snapshotEvent) => _events.Writer.TryWrite(snapshotEvent);
-
-    public void KeepAlive()
-    {
-        // Behind a backlog, comments would in time push out the latest snapshot.
-        if (Events.Count == 0)
-            Send(_keepAlive);
-    }
+    public void Send(Snapshot snapshot) => _events.Writer.TryWrite(snapshot);
 
     public void End() => _events.Writer.TryComplete();
 }

@@ -3,6 +3,11 @@ namespace KivoSandbox;
 /// <summary>The free-form collection that the debug commands practise on.</summary>
 internal static class ScratchDocuments
 {
+    public const int MostDocuments = 100;
+
+    /// <summary>Every listener of the collection is sent all of it, so it stays small: four documents of the largest size.</summary>
+    public const int LargestTotal = 1024 * 1024;
+
     private const int LargestDocument = 256 * 1024;
 
     public static JsonObject All(Transaction tx) => Json.Map(
@@ -29,6 +34,14 @@ internal static class ScratchDocuments
         var fields = document.ToJsonString();
         if (fields.Length > LargestDocument)
             throw Refusal.TooLarge("This document would become too large.");
+
+        // The space is shared by everyone, so a full one is refused rather than left to grow.
+        var (others, othersSize) = tx.Find<(long, long)>(
+            "SELECT COUNT(*), IFNULL(SUM(length(fields)), 0) FROM scratchDocuments WHERE id != @id", new { id });
+        if (others >= MostDocuments)
+            throw Refusal.TooLarge($"The test collection is full at {MostDocuments} documents. Please delete some first.");
+        if (othersSize + fields.Length > LargestTotal)
+            throw Refusal.TooLarge($"The test collection would hold more than {LargestTotal / 1024} KB. Please delete some first.");
 
         tx.Execute("REPLACE INTO scratchDocuments (id, fields) VALUES (@id, @fields)", new { id, fields });
         tx.Changed($"{Paths.Scratch}/{id}");

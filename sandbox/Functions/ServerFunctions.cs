@@ -5,14 +5,19 @@ internal sealed class ServerFunctions(Backend backend)
 {
     public const string Region = "europe-west3";
 
+    // The one function that only reads, so it need not wait for the writers.
+    private const string HistoryPage = "api/transaction/get-user-transactions";
+
     private readonly Localization _localization = new();
 
-    public JsonObject Call(string name, string? token, Arguments arguments) => name switch
+    public Task<JsonObject> CallAsync(string name, string? token, Arguments arguments) => name switch
     {
-        "ping" => new JsonObject { ["server_time"] = Time.InReply(backend.Now) },
-        "helloWorld" => new JsonObject { ["message"] = "Hello from the Kivo sandbox!" },
-        "api/public/localization" => _localization.Reply(arguments.Text("language"), arguments.Number("translationVersion")),
-        _ => backend.Run(tx => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments)),
+        "ping" => Task.FromResult(new JsonObject { ["server_time"] = Time.InReply(backend.Now) }),
+        "helloWorld" => Task.FromResult(new JsonObject { ["message"] = "Hello from the Kivo sandbox!" }),
+        "api/public/localization" =>
+            Task.FromResult(_localization.Reply(arguments.Text("language"), arguments.Number("translationVersion"))),
+        HistoryPage => Task.FromResult(backend.Read((tx, _) => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments))),
+        _ => backend.RunAsync(tx => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments)),
     };
 
     private JsonObject CallAs(string playerId, Transaction tx, string name, Arguments arguments)
@@ -43,7 +48,7 @@ internal sealed class ServerFunctions(Backend backend)
             case "api/user/suspend":
                 Players.Suspend(tx, playerId, arguments.Text("period"));
                 return [];
-            case "api/transaction/get-user-transactions":
+            case HistoryPage:
                 return History.Page(tx, playerId, arguments.Number("pageNumber"), arguments.Number("transactionsPerPage"));
             case "api/transaction/create":
                 return backend.Payments.Deposit(tx, playerId, arguments.Number("amount"));

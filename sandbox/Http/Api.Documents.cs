@@ -4,28 +4,27 @@ internal sealed partial class Api
 {
     private static readonly TimeSpan _keepAliveInterval = TimeSpan.FromSeconds(15);
 
-    private Task ReadDocumentAsync(Exchange exchange, string path) => exchange.ReplyAsync(RunSignedIn(exchange, (tx, caller) =>
+    private Task ReadDocumentAsync(Exchange exchange, string path) => exchange.ReplyAsync(backend.Read((tx, matches) =>
     {
         var segments = Paths.Split(path);
-        DocumentReader.RequireAccess(caller, segments);
-        return backend.Documents.Read(tx, segments);
+        DocumentReader.RequireAccess(Caller.Identify(tx, exchange.Token), segments);
+        return backend.Documents.Take(tx, segments, matches);
     }));
 
     private async Task WriteDocumentAsync(Exchange exchange, string path)
     {
         var fields = await exchange.ReadJsonAsync();
         await exchange.ReplyAsync(
-            RunSignedIn(exchange, (tx, caller) => DocumentWriter.Write(tx, caller, exchange.Method, Paths.Split(path), fields)));
+            await RunSignedIn(exchange, (tx, caller) => DocumentWriter.Write(tx, caller, exchange.Method, Paths.Split(path), fields)));
     }
 
     private async Task ListenAsync(Exchange exchange, string path)
     {
-        var listener = RunSignedIn(exchange, (tx, caller) => backend.Listeners.Add(tx, caller, Paths.Split(path)));
+        var listener = await RunSignedIn(exchange, (tx, caller) => backend.Listeners.Add(tx, caller, Paths.Split(path)));
         try
         {
             // Real time, whatever the sandbox's clock does: it is the connection that is being kept alive.
-            using var keepAlive = new Timer(_ => listener.KeepAlive(), null, _keepAliveInterval, _keepAliveInterval);
-            await exchange.StreamAsync(listener.Events, stopping);
+            await exchange.StreamAsync(listener.Events, _keepAliveInterval, stopping);
         }
         finally
         {
@@ -36,7 +35,7 @@ internal sealed partial class Api
     private async Task WriteFileAsync(Exchange exchange, string path)
     {
         var content = await exchange.ReadBytesAsync(ScratchFiles.LargestFile);
-        await exchange.ReplyAsync(RunSignedIn(exchange, (tx, _) =>
+        await exchange.ReplyAsync(await RunSignedIn(exchange, (tx, _) =>
         {
             if (exchange.Method == "PUT")
                 ScratchFiles.Write(tx, path, content);

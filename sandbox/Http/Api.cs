@@ -41,13 +41,19 @@ internal sealed partial class Api(Backend backend, TextWriter terminal, Cancella
         ("GET", [_, "documents", var path]) => ReadDocumentAsync(exchange, path),
         ("PUT" or "PATCH" or "POST" or "DELETE", [_, "documents", var path]) => WriteDocumentAsync(exchange, path),
         ("GET", [_, "listen", var path]) => ListenAsync(exchange, path),
-        ("GET", [_, "files", var path]) => exchange.ReplyAsync(RunSignedIn(exchange, (tx, _) => ScratchFiles.Read(tx, path))),
+        ("GET", [_, "files", var path]) => exchange.ReplyAsync(ReadSignedIn(exchange, tx => ScratchFiles.Read(tx, path))),
         ("PUT" or "DELETE", [_, "files", var path]) => WriteFileAsync(exchange, path),
         _ => throw NoSuchRoute(),
     };
 
-    private T RunSignedIn<T>(Exchange exchange, Func<Transaction, Caller, T> operation) =>
-        backend.Run(tx => operation(tx, Caller.Identify(tx, exchange.Token)));
+    private Task<T> RunSignedIn<T>(Exchange exchange, Func<Transaction, Caller, T> operation) =>
+        backend.RunAsync(tx => operation(tx, Caller.Identify(tx, exchange.Token)));
+
+    private T ReadSignedIn<T>(Exchange exchange, Func<Transaction, T> read) => backend.Read((tx, _) =>
+    {
+        Caller.Identify(tx, exchange.Token);
+        return read(tx);
+    });
 
     private async Task AuthAsync(Exchange exchange, string action)
     {
@@ -85,6 +91,6 @@ internal sealed partial class Api(Backend backend, TextWriter terminal, Cancella
         if (call.Split('/', 2) is not [ServerFunctions.Region, var name])
             throw NoSuchRoute();
 
-        await exchange.ReplyAsync(_functions.Call(name, exchange.Token, new Arguments(await exchange.ReadJsonAsync())));
+        await exchange.ReplyAsync(await _functions.CallAsync(name, exchange.Token, new Arguments(await exchange.ReadJsonAsync())));
     }
 }

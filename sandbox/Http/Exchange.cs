@@ -9,6 +9,11 @@ internal sealed class Exchange(HttpContext http)
 {
     private const int LargestJson = 64 * 1024;
     private const string Bearer = "Bearer ";
+    private const int Slice = 16 * 1024;
+
+    private static readonly byte[] _keepAlive = [.. ": keep-alive\n\n"u8];
+    private static readonly byte[] _eventStart = [.. "data: "u8];
+    private static readonly byte[] _eventEnd = [.. "\n\n"u8];
 
     public string Method => http.Request.Method;
 
@@ -36,20 +41,61 @@ internal sealed class Exchange(HttpContext http)
 
     public Task ReplyAsync(byte[] file) => WriteAsync("application/octet-stream", file);
 
+    public Task ReplyAsync(Snapshot snapshot) => WriteAsync("application/json; charset=utf-8", snapshot.Bytes);
+
     public Task FailAsync(int status, string message)
     {
         http.Response.StatusCode = status;
         return ReplyAsync(new JsonObject { ["message"] = message });
     }
 
-    /// <summary>Writes server-sent events until they end. Cancelled when the client leaves or the server stops.</summary>
-    public async Task StreamAsync(ChannelReader<byte[]> events, CancellationToken stopping)
+    /// <summary>
+    /// Writes each snapshot as a server-sent event until they end, and a comment whenever the line has been quiet for a while.
+    /// Cancelled when the client leaves or the server stops.
+    /// </summary>
+    public async Task StreamAsync(ChannelReader<Snapshot> snapshots, TimeSpan keepAlive, CancellationToken stopping)
     {
         using var over = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, stopping);
         http.Response.ContentType = "text/event-stream";
         http.Response.Headers.CacheControl = "no-cache";
-        await foreach (var next in events.ReadAllAsync(over.Token))
-            await http.Response.Body.WriteAsync(next, over.Token);
+        var body = http.Response.Body;
+        Task<bool>? next = null;
+        while (true)
+        {
+            next ??= snapshots.WaitToReadAsync(over.Token).AsTask();
+            if (!await IsReadyAsync(next, keepAlive, over.Token))
+            {
+                await body.WriteAsync(_keepAlive, over.Token);
+                continue;
+            }
+
+            if (!await next)
+                return;
+
+            next = null;
+            while (snapshots.TryRead(out var snapshot))
+            {
+                await body.WriteAsync(_eventStart, over.Token);
+                await WriteInSlicesAsync(body, snapshot.Bytes, over.Token);
+                await body.WriteAsync(_eventEnd, over.Token);
+            }
+        }
+    }
+
+    private static async Task<bool> IsReadyAsync(Task<bool> next, TimeSpan patience, CancellationToken cancel)
+    {
+        using var quiet = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        var waited = await Task.WhenAny(next, Task.Delay(patience, quiet.Token));
+        await quiet.CancelAsync();
+        return waited == next;
+    }
+
+    // Each write waits until the client has taken most of the one before, so a client that stops reading holds up
+    // only its own connection, and the server keeps no more of it than a slice.
+    private static async Task WriteInSlicesAsync(Stream body, byte[] content, CancellationToken cancel)
+    {
+        for (var start = 0; start < content.Length; start += Slice)
+            await body.WriteAsync(content.AsMemory(start, Math.Min(Slice, content.Length - start)), cancel);
     }
 
     private async Task WriteAsync(string contentType, byte[] content)

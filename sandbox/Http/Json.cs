@@ -38,6 +38,25 @@ internal static class Json
         return buffer.WrittenSpan.ToArray();
     }
 
+    /// <summary>The object of documents by id, written from the documents' own JSON as <see cref="ToBytes"/> would write it.</summary>
+    public static byte[] Collect(IEnumerable<(string Id, byte[] Json)> documents)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, _writing))
+        {
+            writer.WriteStartObject();
+            foreach (var (id, json) in documents)
+            {
+                writer.WritePropertyName(id);
+                writer.WriteRawValue(json, skipInputValidation: true);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return buffer.WrittenSpan.ToArray();
+    }
+
     public static string? AsText(JsonNode? node) => node is JsonValue value && value.TryGetValue(out string? text) ? text : null;
 
     public static JsonObject Map<T>(IEnumerable<T> items, Func<T, string> key, Func<T, JsonNode?> value) =>

@@ -1,18 +1,29 @@
+using System.Globalization;
+
 namespace KivoSandbox;
 
 /// <summary>Loads and stores the listed matches.</summary>
 internal static class MatchTable
 {
-    /// <summary>Oldest first.</summary>
-    public static List<Match> All(Transaction tx)
-    {
-        var matches = tx.List<Match>("SELECT * FROM matches ORDER BY number");
-        var bets = tx.List<Bet>("SELECT * FROM bets ORDER BY matchNumber, ball").ToLookup(bet => bet.MatchNumber);
-        matches.ForEach(match => match.Bets.AddRange(bets[match.Number]));
-        return matches;
-    }
+    private const string IdPrefix = "match-";
 
-    public static Match? Find(Transaction tx, string id) => All(tx).Find(match => match.Id == id);
+    /// <summary>Oldest first.</summary>
+    public static List<Match> All(Transaction tx) => Load(tx, "TRUE");
+
+    /// <summary>Those whose next step is due by the transaction's time, oldest first.</summary>
+    public static List<Match> Due(Transaction tx) => Load(tx, "dueAt <= @Now", new { tx.Now });
+
+    public static Match? Get(Transaction tx, long number) => Load(tx, "number = @number", new { number }).SingleOrDefault();
+
+    public static Match? Find(Transaction tx, string id) => NumberOf(id) is { } number ? Get(tx, number) : null;
+
+    /// <summary>The number of the match with this id, whether or not it is listed.</summary>
+    public static long? NumberOf(string id) =>
+        id.StartsWith(IdPrefix, StringComparison.Ordinal)
+        && long.TryParse(id.AsSpan(IdPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+        && $"{IdPrefix}{number}" == id
+            ? number
+            : null;
 
     public static bool AnyToJoin(Transaction tx) => tx.Scalar<bool>(
         "SELECT 1 FROM matches WHERE status IN (@WaitingForPlayers, @Paused)",
@@ -50,5 +61,15 @@ internal static class MatchTable
     {
         tx.Execute("DELETE FROM matches WHERE number = @Number", new { match.Number });
         tx.Changed(Paths.Of(match));
+    }
+
+    private static List<Match> Load(Transaction tx, string condition, object? values = null)
+    {
+        var matches = tx.List<Match>($"SELECT * FROM matches WHERE {condition} ORDER BY number", values);
+        var bets = tx.List<Bet>(
+            $"SELECT * FROM bets WHERE matchNumber IN (SELECT number FROM matches WHERE {condition}) ORDER BY matchNumber, ball",
+            values).ToLookup(bet => bet.MatchNumber);
+        matches.ForEach(match => match.Bets.AddRange(bets[match.Number]));
+        return matches;
     }
 }

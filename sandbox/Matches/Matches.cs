@@ -50,7 +50,7 @@ internal sealed class Matches(Settings settings, Func<IReadOnlyList<int>, int> d
     /// <param name="clockTime">Later than that after a restart; a result is listed for its full time from here.</param>
     public void AdvanceDue(Transaction tx, long clockTime)
     {
-        foreach (var match in MatchTable.All(tx).Where(match => match.DueAt <= tx.Now))
+        foreach (var match in MatchTable.Due(tx))
         {
             if (match.Status == MatchStatus.Ended)
             {

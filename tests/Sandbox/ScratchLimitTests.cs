@@ -1,0 +1,88 @@
+namespace KivoTests.Sandbox;
+
+/// <summary>No player can make the shared scratch space, or their listeners, hold memory without bound.</summary>
+public class ScratchLimitTests
+{
+    private static readonly string _chunk = new('x', 60 * 1024);
+
+    public static TheoryData<string> Limits => ["documents", "document bytes", "files", "file bytes"];
+
+    [Theory]
+    [MemberData(nameof(Limits))]
+    public async Task AFullScratchSpaceRefusesMoreAndKeepsWhatItHas(string limit)
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var (fill, write, delete) = limit switch
+        {
+            "documents" => (100, (Func<int, Task<Reply>>)(n => player.SendAsync("PUT", $"documents/test/d{n}", new { n })), "documents/test/d0"),
+            "document bytes" => (17, n => player.SendAsync("PUT", $"documents/test/d{n}", new { text = _chunk }), "documents/test/d0"),
+            "files" => (100, n => player.SendAsync("PUT", $"files/Test/f{n}", new byte[1]), "files/Test/f0"),
+            _ => (16, n => player.SendAsync("PUT", $"files/Test/f{n}", new byte[1024 * 1024 - (n == 16 ? 0 : 1)]), "files/Test/f0"),
+        };
+        for (var n = 0; n < fill; n++)
+            await write(n).Succeeds();
+        var before = sandbox.Dump();
+
+        await write(fill).IsRefused(413, limit);
+        Assert.Equal(before, sandbox.Dump());
+
+        // What is there can still be rewritten, and deleting makes room.
+        await write(1).Succeeds();
+        await player.SendAsync("DELETE", delete).Succeeds();
+        await write(fill).Succeeds();
+    }
+
+    [Fact]
+    public async Task APlayerCanFollowOnlySoManyPathsAtOnce()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var (player, other) = (await sandbox.NewcomerAsync(), await sandbox.NewcomerAsync());
+        var feeds = new List<Feed>();
+        for (var n = 0; n < 32; n++)
+            feeds.Add(await player.ListenAsync(n % 2 == 0 ? "test" : player.Finance));
+
+        Assert.Equal(429, (await OpenAsync(player, "test")).Status);
+        using (await other.ListenAsync("test"))
+        {
+        }
+
+        feeds[0].Dispose();
+        Reply reopened;
+        while ((reopened = await OpenAsync(player, "test")).Status == 429)
+            await Task.Yield();
+        Assert.Equal(200, reopened.Status);
+        feeds.ForEach(feed => feed.Dispose());
+    }
+
+    [Fact]
+    public async Task AListenerThatDoesNotReadSkipsToTheLatestSnapshot()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        foreach (var id in "abcd")
+            await player.SendAsync("PUT", $"documents/test/{id}", new { text = _chunk }).Succeeds();
+
+        // Each snapshot is a quarter of a megabyte, so the connection's own buffers soon fill and the rest must wait.
+        using var feed = await player.ListenAsync("test");
+        const int Last = 300;
+        for (var version = 1; version <= Last; version++)
+            await player.SendAsync("PUT", "documents/test/n", new { version }).Succeeds();
+
+        var seen = new List<long>();
+        while (seen.LastOrDefault() != Last)
+            seen.Add((await feed.NextAsync())["n"]?.Number("version") ?? 0);
+
+        var firstSkip = Enumerable.Range(1, seen.Count - 1).FirstOrDefault(index => seen[index] != seen[index - 1] + 1);
+        Assert.True(firstSkip > 0, "No snapshot was skipped.");
+        Assert.True(seen.Count - firstSkip <= 2, $"After falling behind it was sent {seen.Count - firstSkip} old snapshots.");
+    }
+
+    private static async Task<Reply> OpenAsync(Client player, string path)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri($"{player.Sandbox.Address}listen/{path}"));
+        request.Headers.Authorization = new("Bearer", player.Token);
+        using var response = await player.Sandbox.SendAsync(request);
+        return new Reply((int)response.StatusCode, response.IsSuccessStatusCode ? [] : await response.Content.ReadAsByteArrayAsync());
+    }
+}
