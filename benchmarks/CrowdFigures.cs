@@ -7,7 +7,8 @@ using Microsoft.Data.Sqlite;
 namespace KivoBenchmarks;
 
 /// <summary>
-/// Many players at once, each betting, cancelling and reading as fast as the sandbox answers, with two listeners each.
+/// Many players at once, each reading the match list, betting, cancelling half the bets and reading the history, with a
+/// short pause between taps and two listeners each.
 /// At the end the books must balance.
 /// </summary>
 internal static class CrowdFigures
@@ -140,6 +141,7 @@ internal static class CrowdFigures
             var list = (await SendAsync("documents/active_matches", null, HttpMethod.Get))!.AsObject();
             ListTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
 
+            await ThinkAsync();
             var open = list.Where(match => (string)match.Value!["status"]! != "ENDED" && !_held.Contains(match.Key)).ToList();
             if (open.Count > 0)
             {
@@ -151,7 +153,12 @@ internal static class CrowdFigures
             }
 
             await CallAsync("api/transaction/get-user-transactions", new { pageNumber = 0, transactionsPerPage = 20 });
+            await ThinkAsync();
         }
+
+        // An eager player, who taps two or three times a second. A crowd that never paused would measure only how long the
+        // writers' queue grows: each of its players would come straight back, however fast the sandbox answered.
+        private Task ThinkAsync() => Task.Delay(TimeSpan.FromMilliseconds(100 + _random.Next(400)));
 
         private async Task BetAsync(string matchId, int ball)
         {
@@ -162,6 +169,7 @@ internal static class CrowdFigures
             // Half the bets stay, so that matches fill, run and pay out.
             if (placed is null)
                 return;
+            await ThinkAsync();
             if (_random.Next(2) == 0)
                 await CallAsync("api/cancel-bet", new { matchId });
             else
