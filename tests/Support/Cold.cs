@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using System.Runtime.Loader;
@@ -47,8 +48,30 @@ public static class Cold
         var module = context.LoadFromAssemblyName(typeof(Cold).Assembly.GetName()).ManifestModule;
         var method = module.ResolveMethod(body.Method.MetadataToken)!;
         var target = body.Target is null ? null : CopyClosure(body.Target, method.DeclaringType!);
-        using var fixture = method.GetParameters() is [var parameter] ? (IDisposable)Create(parameter.ParameterType) : null;
-        method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, fixture is null ? [] : [fixture], null);
+        try
+        {
+            using var fixture = method.GetParameters() is [var parameter] ? (IDisposable)Create(parameter.ParameterType) : null;
+            method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, fixture is null ? [] : [fixture], null);
+        }
+        finally
+        {
+            LetTheConsoleCatchUp(context);
+        }
+    }
+
+    /// <summary>
+    /// A client that still logs to the process console prints its lines a round of its writer later. They are let out
+    /// before the test ends, so that no later test shares the console's one colour with them.
+    /// </summary>
+    private static void LetTheConsoleCatchUp(AssemblyLoadContext context)
+    {
+        var logger = context.Assemblies.FirstOrDefault(assembly => assembly.GetName().Name == "VelkCore")?.GetType("VelkCore.Logger");
+        var target = logger?.GetProperty("LogTarget")?.GetValue(null);
+        if (target?.GetType().GetField("_logQueue", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(target)
+            is ConcurrentQueue<string> lines)
+        {
+            SpinWait.SpinUntil(() => lines.IsEmpty, TimeSpan.FromSeconds(10));
+        }
     }
 
     private static object Create(Type type) =>
