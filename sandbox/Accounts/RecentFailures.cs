@@ -6,11 +6,8 @@ namespace KivoSandbox;
 /// </summary>
 internal sealed class RecentFailures(int allowed, long period)
 {
-    private const int MinimumSweep = 1024;
-
-    private readonly Dictionary<string, Queue<long>> _failures = [];
+    private readonly ForgettingTable<Queue<long>> _failures = new((times, now) => times.Last() + period <= now);
     private readonly Lock _gate = new();
-    private int _sweptAt = MinimumSweep;
 
     /// <summary>How long the key must wait before it may fail again; zero or less when it may now.</summary>
     public long Wait(string key, long now)
@@ -26,10 +23,7 @@ internal sealed class RecentFailures(int allowed, long period)
         lock (_gate)
         {
             if (!_failures.TryGetValue(key, out var times))
-            {
-                Forget(now);
-                _failures[key] = times = new Queue<long>(allowed);
-            }
+                _failures.Set(key, times = new Queue<long>(allowed), now);
 
             while (times.Count >= allowed)
                 times.Dequeue();
@@ -41,21 +35,5 @@ internal sealed class RecentFailures(int allowed, long period)
     {
         lock (_gate)
             _failures.Remove(key);
-    }
-
-    /// <summary>Drops the keys whose newest failure is a period old, so that memory holds only the recent ones.</summary>
-    private void Forget(long now)
-    {
-        // Sweeping only when the table has doubled keeps the cost per failure constant.
-        if (_failures.Count < _sweptAt * 2)
-            return;
-
-        foreach (var (key, times) in _failures)
-        {
-            if (times.Last() + period <= now)
-                _failures.Remove(key);
-        }
-
-        _sweptAt = Math.Max(_failures.Count, MinimumSweep);
     }
 }

@@ -10,6 +10,11 @@ internal static class ScratchDocuments
 
     private const int LargestDocument = 256 * 1024;
 
+    private static readonly ScratchCap Cap = new(
+        "scratchDocuments", "id", "fields", MostDocuments, LargestTotal,
+        $"The test collection is full at {MostDocuments} documents. Please delete some first.",
+        $"The test collection would hold more than {LargestTotal / 1024} KB. Please delete some first.");
+
     public static JsonObject All(Transaction tx) => Json.Map(
         tx.List<Row>("SELECT id, fields FROM scratchDocuments ORDER BY id"), row => row.Id, row => JsonNode.Parse(row.Fields));
 
@@ -35,13 +40,7 @@ internal static class ScratchDocuments
         if (fields.Length > LargestDocument)
             throw Refusal.TooLarge("This document would become too large.");
 
-        // The space is shared by everyone, so a full one is refused rather than left to grow.
-        var (others, othersSize) = tx.Find<(long, long)>(
-            "SELECT COUNT(*), IFNULL(SUM(length(fields)), 0) FROM scratchDocuments WHERE id != @id", new { id });
-        if (others >= MostDocuments)
-            throw Refusal.TooLarge($"The test collection is full at {MostDocuments} documents. Please delete some first.");
-        if (othersSize + fields.Length > LargestTotal)
-            throw Refusal.TooLarge($"The test collection would hold more than {LargestTotal / 1024} KB. Please delete some first.");
+        Cap.Check(tx, id, fields.Length);
 
         tx.Execute("REPLACE INTO scratchDocuments (id, fields) VALUES (@id, @fields)", new { id, fields });
         tx.Changed($"{Paths.Scratch}/{id}");

@@ -7,18 +7,18 @@ internal static class ScratchFiles
     public const int MostFiles = 100;
     public const int LargestTotal = 16 * LargestFile;
 
+    private static readonly ScratchCap Cap = new(
+        "scratchFiles", "path", "content", MostFiles, LargestTotal,
+        $"There are already {MostFiles} files under Test/. Please delete some first.",
+        $"The files under Test/ would take more than {LargestTotal / LargestFile} MB. Please delete some first.");
+
     public static byte[] Read(Transaction tx, string path) =>
         tx.Scalar<byte[]>("SELECT content FROM scratchFiles WHERE path = @path", new { path = Checked(path) }) ?? throw Missing();
 
     public static void Write(Transaction tx, string path, byte[] content)
     {
         path = Checked(path);
-        var (others, othersSize) = tx.Find<(long, long)>(
-            "SELECT COUNT(*), IFNULL(SUM(length(content)), 0) FROM scratchFiles WHERE path != @path", new { path });
-        if (others >= MostFiles)
-            throw Refusal.TooLarge($"There are already {MostFiles} files under Test/. Please delete some first.");
-        if (othersSize + content.Length > LargestTotal)
-            throw Refusal.TooLarge($"The files under Test/ would take more than {LargestTotal / LargestFile} MB. Please delete some first.");
+        Cap.Check(tx, path, content.Length);
 
         tx.Execute("REPLACE INTO scratchFiles (path, content) VALUES (@path, @content)", new { path, content });
     }
