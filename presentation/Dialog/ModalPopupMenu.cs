@@ -19,6 +19,9 @@ public sealed partial class ModalPopupMenu : UIMenu
     private static readonly Queue<PopupQueueData> PopupDataQueue = [];
     private static RoutineHandle _updater;
 
+    // Releases that wait for the dialog to close, each to show one waiting request.
+    private static int _releases;
+
     private Action? _confirmAction;
     private Action? _confirm2Action;
     private Action? _cancelAction;
@@ -51,10 +54,20 @@ public sealed partial class ModalPopupMenu : UIMenu
             return;
 
         var dialog = Dialog;
-        if (dialog.IsOccupied)
-            Routine.Start(Routine.WaitUntil(() => !dialog.IsOccupied)).OnComplete(ExecutePopupQueue);
-        else
+        if (!dialog.IsOccupied)
+        {
             dialog.Present(PopupDataQueue.Dequeue());
+            return;
+        }
+
+        _releases++;
+        Routine.Start(Routine.WaitUntil(() => !dialog.IsOccupied))
+            .OnStop(() => _releases--)
+            .OnComplete(() =>
+            {
+                _releases--;
+                ExecutePopupQueue();
+            });
     }
 
     public override void Hide()
@@ -74,10 +87,17 @@ public sealed partial class ModalPopupMenu : UIMenu
     private static void Request(PopupQueueData request)
     {
         var dialog = Dialog;
-        if (dialog.IsOccupied)
-            PopupDataQueue.Enqueue(request);
-        else
+        if (!dialog.IsOccupied)
+        {
             dialog.Present(request);
+            return;
+        }
+
+        PopupDataQueue.Enqueue(request);
+
+        // A dialog on its way out takes no more answers, so a request that no release will reach is shown once it has left.
+        if (dialog.IsHiding && _releases == 0)
+            ExecutePopupQueue();
     }
 
     private static Action? SetButton(Button button, RichText? label, ModalPopupData data)

@@ -33,6 +33,35 @@ public class ModalPopupMenuTests
         Assert.Empty(host.Exceptions);
     });
 
+    [Theory]
+    [InlineData("fades")]
+    [InlineData("slides")]
+    public void ARequestMadeWhileTheAnsweredDialogLeavesIsShownOnceItHasLeft(string motion) => Cold.Run((HeadlessHost host) =>
+    {
+        var dialog = MakeDialog(motion);
+        ModalPopupMenu.ShowError("first");
+        host.RunFor(1.1f);
+        host.Click(dialog.ConfirmButton);
+        host.RunFor(0.5f);
+        ModalPopupMenu.ShowError("second");
+        ModalPopupMenu.ShowError("third");
+
+        host.RunFor(0.6f);
+        Assert.True(dialog.SceneObject.ActiveSelf);
+        host.RunFor(1.1f);
+        Assert.Equal(["Error", "second", "Ok"], Shown(dialog));
+
+        // The one release went to the second request; the third waits for its answer.
+        host.RunFor(3);
+        Assert.Equal(["Error", "second", "Ok"], Shown(dialog));
+        host.Click(dialog.ConfirmButton);
+        host.RunFor(2.2f);
+        Assert.Equal(["Error", "third", "Ok"], Shown(dialog));
+        host.Click(dialog.ConfirmButton);
+        host.RunFor(1.1f);
+        Assert.False(dialog.SceneObject.ActiveSelf);
+    });
+
     [Fact]
     public void AnAnswerThatAsksAgainOrThrowsLosesNoWaitingRequest() => Cold.Run((HeadlessHost host) =>
     {
