@@ -62,9 +62,15 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
                 ?? throw new InvalidOperationException($"{key} was read before the configuration.");
             if (!configuration.TryGetValue(key, out var text))
                 return defaultValue;
-            if ((typeof(T) == typeof(int) || typeof(T) == typeof(float)) && !JsonNumberText.IsNumber(text))
+            if (typeof(T) != typeof(int) && typeof(T) != typeof(float))
+                return text.DeserializeJsonTryCatch<T>() ?? (T)Convert.ChangeType(text, typeof(T));
+
+            if (!JsonNumberText.IsNumber(text))
                 return JsonNumberText.NotANumber<T>(key, text);
-            return text.DeserializeJsonTryCatch<T>() ?? (T)Convert.ChangeType(text, typeof(T));
+
+            // An int that does not fit fails in the serializer, which logs it; a float that does not fit comes back infinite.
+            var number = text.DeserializeJsonTryCatch<T>()!;
+            return number is float value && !float.IsFinite(value) ? JsonNumberText.NotANumber<T>(key, text) : number;
         }
         catch (Exception exception)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text.RegularExpressions;
 using KivoKivo;
 using VelkCore;
 
@@ -31,10 +32,32 @@ public sealed class GameManagerTests
     [InlineData("true", 0, 0f)]
     [InlineData("null", 0, 0f)]
     [InlineData("", 0, 0f)]
+    [InlineData("-0", 0, -0f)]
+    [InlineData("1.0", 0, 1f)]
+    [InlineData("-2.5E+1", 0, -25f)]
+    [InlineData("2147483647", int.MaxValue, 2147483647f)]
+    [InlineData("2147483648", 0, 2147483648f)]
+    [InlineData("3.4028235e38", 0, float.MaxValue)]
+    [InlineData("3.4e39", 0, 0f)]
+    [InlineData("-1e400", 0, 0f)]
+    [InlineData("NaN", 0, 0f)]
+    [InlineData("Infinity", 0, 0f)]
+    [InlineData("-Infinity", 0, 0f)]
+    [InlineData("0x10", 0, 0f)]
+    [InlineData("007", 0, 0f)]
+    [InlineData("+1", 0, 0f)]
+    [InlineData(".5", 0, 0f)]
+    [InlineData("5.", 0, 0f)]
+    [InlineData("1.e2", 0, 0f)]
+    [InlineData("7//x", 0, 0f)]
+    [InlineData("/*c*/7", 0, 0f)]
+    [InlineData("\u00a07", 0, 0f)]
+    [InlineData("\t7\r\n", 7, 7f)]
     public void Only_a_json_number_of_the_asked_type_is_read_as_a_number(string text, int asInt, float asFloat) =>
         Cold.Run(() =>
         {
-            var game = new GameManager { RemoteConfigData = new() { ["value"] = text } };
+            // Escaped, so that the test names show the white space.
+            var game = new GameManager { RemoteConfigData = new() { ["value"] = Regex.Unescape(text) } };
             Assert.Equal((asInt, asFloat), (game.GetConfigValue("value", 5), game.GetConfigValue("value", 1f)));
         });
 
