@@ -15,7 +15,7 @@ public static class RESTHelper
     {
         var address = Settings.AddressOf(uri, parameters);
         if (LogsRequests)
-            Logger.Core.Log($"GET: {LogMask.Apply(address)}");
+            Logger.Core.Log($"GET: {Settings.Masked(address)}");
         yield return Send(new RESTCall(HttpMethod.Get, address, TimeSpan.FromSeconds(30)), failHandler, callback);
     }
 
@@ -25,7 +25,7 @@ public static class RESTHelper
     {
         var (address, form) = (Settings.AddressOf(uri), Settings.FormOf(parameters));
         if (LogsRequests)
-            DebugLog.MessageFormat("POST: {0} (data length={1})", LogMask.Apply(address), form.Length);
+            DebugLog.MessageFormat("POST: {0} (data length={1})", Settings.Masked(address), form.Length);
         yield return Send(new RESTCall(HttpMethod.Post, address, TimeSpan.FromSeconds(15), form), failHandler, callback);
     }
 

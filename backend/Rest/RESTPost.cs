@@ -10,7 +10,7 @@ public class RESTPost<T> : RESTBase
         var settings = RESTHelper.Settings;
         var pairs = parameters?.ToList() ?? [];
         foreach (var pair in pairs.Where(pair => !RESTSettings.IsComplete(pair)))
-            DebugLog.Exception(new ArgumentException($"RESTPost key/value null (uri={LogMask.Apply(uri)}, key={pair.Key})"));
+            DebugLog.Exception(new ArgumentException($"RESTPost key/value null (uri={settings.Masked(uri)}, key={pair.Key})"));
 
         var form = settings.FormOf(pairs);
         CustomStartRequestHook?.Invoke();

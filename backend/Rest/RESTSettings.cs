@@ -39,6 +39,9 @@ public sealed class RESTSettings
 
     internal static bool IsComplete(KeyValuePair<string, string> pair) => pair is { Key: not null, Value: not null };
 
+    /// <summary>The text without the session, the token or any other secret, for the log.</summary>
+    internal string Masked(string? text) => LogMask.Apply(text, Session, Token);
+
     private static string QueryPair(string? key, string? value) =>
         $"{Uri.EscapeDataString(key ?? "")}={Uri.EscapeDataString(value ?? "")}";
 

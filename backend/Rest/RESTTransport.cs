@@ -50,7 +50,7 @@ internal static class RESTTransport
         catch (Exception exception) when (exception is HttpRequestException or IOException or FormatException
                                               or InvalidOperationException or NotSupportedException)
         {
-            return Failure(LogMask.Apply(exception.Message));
+            return Failure(RESTHelper.Settings.Masked(exception.Message));
         }
     }
 

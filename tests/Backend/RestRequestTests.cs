@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using VelkCore;
 
 namespace KivoTests;
@@ -58,6 +59,31 @@ public sealed class RestRequestTests
         Assert.Contains($"GET: http://127.0.0.1:{port}/p1?n=1&ssid=***", rig.Host.LogLines());
         Assert.Contains($"127.0.0.1:{port}", Assert.Single(rig.Events));
     });
+
+    // The log lines of a debug build for a reply of the given status and body, each with the session and the token hidden.
+    [Theory]
+    [InlineData(401, """{"code":401,"message":"Invalid session S3CRETsess"}""",
+        """{"code":401,"message":"Invalid session ***"}""", "REST: Invalid session ***")]
+    [InlineData(200, """{"player":{"session":"S3CRETsess"}}""", """{"player":{"session":"***"}}""")]
+    [InlineData(403, """{"code":403,"message":"Rejected: Bearer T0KENxyz"}""",
+        """{"code":403,"message":"Rejected: Bearer ***"}""", "REST: Rejected: Bearer ***")]
+    [InlineData(200, """{"code":"S3CRETsess"}""", """{"code":"***"}""", """Text: {"code":"***"}""",
+        "Could not convert string to integer: ***. Path 'code', line 1, position 20.")]
+    [InlineData(200, """["S3CRETsess1", "xT0KENxyz", "S3CRETsess-T0KENxyz"]""",
+        """["S3CRETsess1", "xT0KENxyz", "***-***"]""")]
+    public void TheSessionAndTheTokenAreHiddenWhereverTheyStandWhole(int status, string body, params string[] lines) =>
+        Cold.Run((RestRig rig) =>
+        {
+            Application.IsDevelopmentBuild = true;
+            (RESTHelper.Settings.Session, RESTHelper.Settings.Token) = ("S3CRETsess", "T0KENxyz");
+            rig.Server.Answer = LoopbackServer.Text(body, status);
+
+            rig.Run(new RESTGet<RestResponse>("p", null, null, null));
+
+            var logged = rig.Host.Log.Select(entry => entry.Exception?.Message ?? entry.Text).ToList();
+            Assert.All(lines, line => Assert.Contains(line, logged));
+            Assert.DoesNotContain(logged, line => Regex.IsMatch(line, @"(?<!\w)(?:S3CRETsess|T0KENxyz)(?!\w)"));
+        });
 
     [Theory]
     [InlineData(null, false, true)]

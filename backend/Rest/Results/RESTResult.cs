@@ -69,12 +69,13 @@ public sealed class RESTResult<T> : IRESTResult
 
     private static RestResponse Unreadable(string body, Exception exception)
     {
+        var settings = RESTHelper.Settings;
         Logger.Core.LogWarning($"Text length: {body.Length}");
-        Logger.Core.LogWarning($"Text: {LogMask.Apply(body)}");
+        Logger.Core.LogWarning($"Text: {settings.Masked(body)}");
         Logger.Core.LogError($"RestResult error ({typeof(T).Name})");
 
         // The parser quotes the value that it stumbled over.
-        var message = LogMask.Apply(exception.Message);
+        var message = settings.Masked(exception.Message);
         Logger.Core.LogException(message == exception.Message ? exception : new InvalidDataException(message));
         return new RestResponse { Message = exception.Message, Exception = exception };
     }
@@ -102,7 +103,7 @@ public sealed class RESTResult<T> : IRESTResult
     {
         var isNothing = data.ResponseText is null or "null";
         if (data.IsEditor || data.IsDebugBuild)
-            Logger.Core.Log(LogMask.Apply(isNothing ? data.ResponseText : text));
+            Logger.Core.Log(RESTHelper.Settings.Masked(isNothing ? data.ResponseText : text));
         if (isNothing)
             return null;
         if (ServerErrorIn(text) is { } envelope)

@@ -31,7 +31,7 @@ public sealed partial class RestResponse
 
     public void LogTrace()
     {
-        DebugLog.Error($"REST: {LogMask.Apply(Application.IsEditor ? Message : WithoutSql(Message ?? ""))}");
+        DebugLog.Error($"REST: {RESTHelper.Settings.Masked(Application.IsEditor ? Message : WithoutSql(Message ?? ""))}");
         foreach (var (index, entry) in (Trace ?? []).Index())
         {
             var line = entry?.GetValueOrDefault("line")?.ToString();
