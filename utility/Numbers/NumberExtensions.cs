@@ -42,7 +42,7 @@ public static partial class NumberExtensions
                 drawn = Math.Min(rand.Next((1 - pct) * share, (1 + pct) * share), value);
             }
 
-            // Adding what the sum misses to the last draw would round twice, and the float sum would come out less often.
+            // Adding what the sum misses to the last draw would round twice, so the float sum would match the value less often.
             parts.Add(left == 1 ? value - sum : drawn);
             sum += drawn;
         }
