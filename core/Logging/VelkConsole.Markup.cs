@@ -2,6 +2,9 @@ namespace VelkCore;
 
 public static partial class VelkConsole
 {
+    // The runtime allocates no string longer than this, whatever memory is free.
+    private const int MaxTextLength = 0x3FFFFFDF;
+
     // Parsing the enum instead would also accept numbers and comma lists.
     private static readonly Dictionary<string, ConsoleColor> Colors =
         Enum.GetValues<ConsoleColor>().ToDictionary(color => color.ToString(), StringComparer.OrdinalIgnoreCase);
@@ -32,11 +35,11 @@ public static partial class VelkConsole
 
         // In 64 bits, since the width of int.MinValue has no 32-bit value.
         var blanks = Math.Max(0, Math.Abs((long)length) - GetStringWithoutColor(text).Length);
-        if (blanks > int.MaxValue - text.Length)
+        if (blanks > MaxTextLength - text.Length)
             throw new ArgumentOutOfRangeException(nameof(length), length, "No text can be that wide.");
 
-        var padding = new string(' ', (int)blanks);
-        return length >= 0 ? padding + text : text + padding;
+        var width = text.Length + (int)blanks;
+        return length >= 0 ? text.PadLeft(width) : text.PadRight(width);
     }
 
     private static IEnumerable<Piece> Parse(string text)

@@ -72,12 +72,18 @@ public class LoggerTests
         Assert.Equal(padded, VelkConsole.Pad(text, width));
     }
 
+    // No string holds more than 1073741791 characters, and the tags of a text take room there too.
     [Theory]
-    [InlineData("ab")]
-    [InlineData("<Red>ab</Red>")]
-    public void NoTextIsPaddedBeyondTheLongestThereCanBe(string text)
+    [InlineData("ab", int.MinValue)]
+    [InlineData("<Red>ab</Red>", int.MinValue)]
+    [InlineData("ab", int.MaxValue)]
+    [InlineData("ab", -int.MaxValue)]
+    [InlineData("ab", 1073741792)]
+    [InlineData("ab", -1073741792)]
+    [InlineData("<Red>ab</Red>", 1073741791)]
+    public void NoTextIsPaddedBeyondTheLongestThereCanBe(string text, int width)
     {
-        var failure = Assert.Throws<ArgumentOutOfRangeException>(() => VelkConsole.Pad(text, int.MinValue));
+        var failure = Assert.Throws<ArgumentOutOfRangeException>(() => VelkConsole.Pad(text, width));
         Assert.Equal("length", failure.ParamName);
     }
 }

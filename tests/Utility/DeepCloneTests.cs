@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Text;
 using Newtonsoft.Json;
 using VelkCore;
@@ -63,6 +64,38 @@ public class DeepCloneTests
         Assert.True(copy.Queue.Peek() is { Name: "leaf" } first && first != leaf);
         Assert.True(copy.Grid![0, 0] is { Name: "cell" } cell && cell != source.Grid![0, 0]);
     }
+
+    // None of these element types has a parameterless constructor, so their elements stay the source's, unlogged.
+    [Fact]
+    public void AnArrayKeepsTheElementsItCannotCopy() => Cold.Run((HeadlessHost host) =>
+    {
+        var address = new Uri("http://example.test/a");
+        var source = new Shelf
+        {
+            Addresses = [address, null!],
+            Points = [new(1, 2)],
+            Pairs = [Tuple.Create(3, "c")],
+            Actions = [() => { }],
+            Views = [new([1, 2])],
+            Mixed = [new Node { Name = "copied" }, address, new Point(4, 5)],
+            Rows = [[address]],
+        };
+
+        var copy = source.VelkDeepClone()!;
+
+        Assert.Empty(host.Exceptions);
+        Array[] sourceArrays = [source.Addresses, source.Points, source.Pairs, source.Actions, source.Views, source.Rows[0]];
+        Array[] copiedArrays = [copy.Addresses, copy.Points, copy.Pairs, copy.Actions, copy.Views, copy.Rows[0]];
+        foreach (var (before, after) in sourceArrays.Zip(copiedArrays))
+        {
+            Assert.NotSame(before, after);
+            Assert.Equal(before.Cast<object>(), after.Cast<object>(), ReferenceEquals);
+        }
+
+        Assert.True(copy.Mixed is [Node { Name: "copied" } node, _, _] && node != source.Mixed[0]);
+        Assert.Same(address, copy.Mixed[1]);
+        Assert.Same(source.Mixed[2], copy.Mixed[2]);
+    });
 
     [Fact]
     public void AMemberMetAgainIsSharedButAnElementIsCopied()
@@ -137,6 +170,19 @@ public class DeepCloneTests
         public Node[,]? Grid;
         public List<int[]> Rows = [];
     }
+
+    private sealed class Shelf
+    {
+        public Uri[] Addresses = [];
+        public Point[] Points = [];
+        public Tuple<int, string>[] Pairs = [];
+        public Action[] Actions = [];
+        public ReadOnlyCollection<int>[] Views = [];
+        public object[] Mixed = [];
+        public List<Uri[]> Rows = [];
+    }
+
+    private sealed record Point(int X, int Y);
 
     private sealed class Fixed(int value)
     {

@@ -48,11 +48,28 @@ public class NumberHelperTests
         Assert.Equal(100, parts.Sum(), 0.001);
         Assert.Equal(4, generator.RandomizeAmount);
         Assert.Equal([7.3f], generator.SplitValue2(7.3f, 1, 0.9f));
-
-        // The last part is its draw corrected by what the sum misses, which is not always the value less the other parts.
-        Assert.Equal(31.014416f, new MersenneTwisterRandom(0).SplitValue2(99.99f, 3, 0.3f)[^1]);
         Assert.Equal([25, 50, 75, 100], generator.SplitValue2SumPreviousValues(100, 4, 0));
         Assert.Throws<ArgumentException>("count", () => generator.SplitValue2(1, 0, 0));
+    }
+
+    // Draws whose last part, made as the draw plus what the sum missed, rounded away from the value.
+    [Theory]
+    [InlineData(110, 250.7f, 1, 0.9f)]
+    [InlineData(0, 99.99f, 3, 0.3f)]
+    [InlineData(2, 26.74f, 2, 0.3f)]
+    [InlineData(16, 213.92f, 3, 0.3f)]
+    public void TheFloatSumOfTheSplitPartsIsTheValue(int seed, float value, int count, float pct) =>
+        Assert.Equal(value, new MersenneTwisterRandom(seed).SplitValue2SumPreviousValues(value, count, pct)[^1]);
+
+    [Fact]
+    public void ASplitIntoOnePartGivesTheValueWhateverTheDraw()
+    {
+        var generator = new MersenneTwisterRandom(7);
+        for (var i = 0; i < 10_000; i++)
+        {
+            var (value, pct) = (generator.Next(0f, 10_000f), generator.Next(0f, 1f));
+            Assert.Equal([value], generator.SplitValue2(value, 1, pct));
+        }
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public static partial class NumberExtensions
 
     /// <summary>
     /// Splits a value into parts that each stray up to <paramref name="pct"/> (a fraction) from an even share of what is left.
-    /// The last part is corrected by what the sum misses, so it can be negative.
+    /// The last part is the value less the other parts, so it can be negative, and a single part is the value itself.
     /// </summary>
     public static List<float> SplitValue2(this IRandomizer rand, float value, int count, float pct)
     {
@@ -42,12 +42,11 @@ public static partial class NumberExtensions
                 drawn = Math.Min(rand.Next((1 - pct) * share, (1 + pct) * share), value);
             }
 
-            parts.Add(drawn);
+            // Adding what the sum misses to the last draw would round twice, so the float sum would match the value less often.
+            parts.Add(left == 1 ? value - sum : drawn);
             sum += drawn;
         }
 
-        if (sum != value)
-            parts[^1] += value - sum;
         return parts;
     }
 

@@ -26,7 +26,8 @@ internal sealed class DeepCloner(HashSet<object> visited)
         }
     }
 
-    public object? Clone(object? source)
+    /// <param name="throwOnFailure">Lets a failure to copy this object itself reach the caller instead of the log.</param>
+    public object? Clone(object? source, bool throwOnFailure = false)
     {
         if (source is null)
             return null;
@@ -41,7 +42,7 @@ internal sealed class DeepCloner(HashSet<object> visited)
             RuntimeHelpers.EnsureSufficientExecutionStack();
             return source is Array array ? CloneArray(array) : CloneCollection(source, source.GetType()) ?? CloneFields(source);
         }
-        catch (Exception exception)
+        catch (Exception exception) when (!throwOnFailure)
         {
             DebugLog.Exception(exception);
             return null;
@@ -68,20 +69,22 @@ internal sealed class DeepCloner(HashSet<object> visited)
         return copy;
     }
 
-    private object? CloneMember(object? value, Type declaredType)
+    private object? CloneMember(object? value, Type declaredType, bool throwOnFailure = false)
     {
         if (value is null)
             return null;
         if (value is Array)
-            return visited.Contains(value) ? value : Clone(value);
+            return visited.Contains(value) ? value : Clone(value, throwOnFailure);
         if (IsCollection(declaredType))
             return CloneCollection(value, declaredType) ?? value;
-        return declaredType.IsClass && !visited.Contains(value) ? Clone(value) : value;
+        return declaredType.IsClass && !visited.Contains(value) ? Clone(value, throwOnFailure) : value;
     }
 
     // Arrays are copied too: the containers that are neither lists nor maps (sets, stacks, queues, text builders) keep their
     // contents in arrays, and sharing those would let a change to the copy reach the source. Their elements are treated as
-    // members of the element type, so structures are copied as values.
+    // members of the element type, so structures are copied as values. An element that cannot be copied (one without a
+    // parameterless constructor, such as an address, a positional record or a delegate) stays the source's, as it did when
+    // arrays were shared, and nothing is logged for it.
     private Array CloneArray(Array source)
     {
         var copy = (Array)source.Clone();
@@ -94,7 +97,7 @@ internal sealed class DeepCloner(HashSet<object> visited)
             position[dimension] = source.GetLowerBound(dimension);
         for (var left = source.LongLength; left > 0; left--)
         {
-            copy.SetValue(CloneMember(source.GetValue(position), elementType), position);
+            copy.SetValue(CloneElementOrKeep(source.GetValue(position), elementType), position);
             for (var dimension = source.Rank - 1; dimension >= 0; dimension--)
             {
                 if (++position[dimension] <= source.GetUpperBound(dimension))
@@ -104,6 +107,18 @@ internal sealed class DeepCloner(HashSet<object> visited)
         }
 
         return copy;
+    }
+
+    private object? CloneElementOrKeep(object? element, Type elementType)
+    {
+        try
+        {
+            return CloneMember(element, elementType, throwOnFailure: true);
+        }
+        catch (Exception)
+        {
+            return element;
+        }
     }
 
     /// <summary>Null unless <paramref name="type"/> is a generic dictionary or list.</summary>
