@@ -12,6 +12,9 @@ internal static partial class CrowdFigures
 {
     private const string Functions = "functions/europe-west3/";
 
+    // People who arrive one after another, not a flood of sign-ups, which the sandbox may turn away.
+    private const int JoiningAtOnce = 4;
+
     public static async Task PrintAsync(RunLength length)
     {
         // A short run's matches end and pay out as well, so that its books check covers the payouts.
@@ -25,7 +28,10 @@ internal static partial class CrowdFigures
         Figures.Print("bet.floor", floor, "ms");
 
         var count = length.Of(200, 40);
-        var players = await Task.WhenAll(Enumerable.Range(0, count).Select(number => Player.JoinAsync(sandbox, http, number)))
+        var players = new Player[count];
+        var joining = new ParallelOptions { MaxDegreeOfParallelism = JoiningAtOnce };
+        await Parallel.ForEachAsync(
+                Enumerable.Range(0, count), joining, async (number, _) => players[number] = await Player.JoinAsync(sandbox, http, number))
             .Within(TimeSpan.FromMinutes(1), $"the sign-up of {count} players");
         using var stop = new CancellationTokenSource();
         var listeners = players.SelectMany(player => player.Listen(stop.Token)).ToList();
