@@ -8,7 +8,10 @@ namespace KivoBenchmarks;
 /// <summary>One durable SQLite write, answered over loopback HTTP.</summary>
 internal static class BetFloor
 {
-    public static async Task<double> MillisecondsAsync(string folder, int rounds)
+    public static Task<double> MillisecondsAsync(string folder, int rounds) =>
+        MeasureAsync(folder, rounds).Within(TimeSpan.FromMinutes(2), $"{rounds} durable writes over loopback");
+
+    private static async Task<double> MeasureAsync(string folder, int rounds)
     {
         await using var database = new SqliteConnection($"Data Source={Path.Combine(folder, "floor.db")};Pooling=false");
         database.Open();
@@ -24,7 +27,7 @@ internal static class BetFloor
         });
         await web.StartAsync();
 
-        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { Timeout = Bounded.Patience };
         var times = new List<double>();
         while (times.Count < rounds)
         {

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Net.Http.Json;
-using System.Text.Json.Nodes;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -11,26 +8,43 @@ namespace KivoBenchmarks;
 /// short pause between taps and two listeners each.
 /// At the end the books must balance.
 /// </summary>
-internal static class CrowdFigures
+internal static partial class CrowdFigures
 {
-    private const int Players = 200;
     private const string Functions = "functions/europe-west3/";
-    private static readonly TimeSpan _duration = TimeSpan.FromSeconds(30);
 
-    public static async Task PrintAsync()
+    // People who arrive one after another, not a flood of sign-ups, which the sandbox may turn away.
+    private const int JoiningAtOnce = 4;
+
+    public static async Task PrintAsync(RunLength length)
     {
-        using var sandbox = new TestSandbox(TimeProvider.System);
-        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = sandbox.Address };
-        var floor = await BetFloor.MillisecondsAsync(sandbox.ClientFolder, rounds: 3000);
+        // A short run's matches end and pay out as well, so that its books check covers the payouts.
+        using var sandbox = new TestSandbox(TimeProvider.System, length.IsShort ? ["--Sandbox:CountdownSeconds=1"] : []);
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false })
+        {
+            BaseAddress = sandbox.Address,
+            Timeout = Bounded.Patience,
+        };
+        var floor = await BetFloor.MillisecondsAsync(sandbox.ClientFolder, rounds: length.Of(3000, 200));
         Figures.Print("bet.floor", floor, "ms");
 
-        var players = await Task.WhenAll(Enumerable.Range(0, Players).Select(number => Player.JoinAsync(sandbox, http, number)));
+        var count = length.Of(200, 40);
+        var players = new Player[count];
+        var joining = new ParallelOptions { MaxDegreeOfParallelism = JoiningAtOnce };
+        await Parallel.ForEachAsync(
+                Enumerable.Range(0, count), joining, async (number, _) => players[number] = await Player.JoinAsync(sandbox, http, number))
+            .Within(TimeSpan.FromMinutes(1), $"the sign-up of {count} players");
         using var stop = new CancellationTokenSource();
-        var listening = players.SelectMany(player => player.Listen(stop.Token)).ToList();
-        var playing = players.Select(player => player.PlayAsync(DateTime.UtcNow + _duration)).ToList();
-        await Task.WhenAll(playing);
+        var listeners = players.SelectMany(player => player.Listen(stop.Token)).ToList();
+        await Task.WhenAll(listeners.Select(listener => listener.Opened))
+            .Within(Bounded.Patience, $"the first snapshot of {listeners.Count} listeners");
+
+        var duration = TimeSpan.FromSeconds(length.Of(30, 4));
+        var end = DateTime.UtcNow + duration;
+        await Task.WhenAll(players.Select(player => player.PlayAsync(end)))
+            .Within(duration + Bounded.Patience, $"the last taps of {count} players");
         await stop.CancelAsync();
-        await Task.WhenAll(listening);
+        await Task.WhenAll(listeners.Select(listener => listener.Followed))
+            .Within(Bounded.Patience, $"{listeners.Count} listeners to close");
 
         var bets = players.SelectMany(player => player.BetTimes).ToList();
         Figures.Print("crowd.bet.p50", bets.Median(), "ms");
@@ -38,11 +52,14 @@ internal static class CrowdFigures
         Figures.Print("crowd.list.p99", players.SelectMany(player => player.ListTimes).Percentile(99), "ms");
         Figures.Print("crowd.bet.ratio", bets.Percentile(99) / floor, "x");
         Figures.Print("crowd.bets", bets.Count, "");
-        Figures.Print("crowd.errors", players.Sum(player => player.Errors.Count), "");
-        foreach (var error in players.SelectMany(player => player.Errors).Distinct().Take(5))
+        var errors = players.SelectMany(player => player.Errors).ToList();
+        Figures.Print("crowd.errors", errors.Count, "");
+        foreach (var error in errors.Distinct().Take(5))
             Console.WriteLine($"  {error}");
 
-        await AssertBooksBalanceAsync(sandbox, players);
+        await AssertBooksBalanceAsync(sandbox, players).Within(TimeSpan.FromMinutes(1), "the books check");
+        if (errors.Count > 0)
+            Benchmark.GiveUp($"{errors.Count} calls or listeners of the crowd failed, the first: {errors[0]}");
     }
 
     private static async Task AssertBooksBalanceAsync(TestSandbox sandbox, Player[] players)
@@ -63,160 +80,6 @@ internal static class CrowdFigures
         var broken = players.Count(player => player.BooksBroken) + (total != 0 ? 1 : 0) + paidTwice + unpaid;
         Figures.Print("crowd.books.faults", broken, "");
         if (broken > 0)
-            throw new InvalidOperationException("The books do not balance after the crowd.");
-    }
-
-    private sealed class Player(HttpClient http, string id, string token)
-    {
-        private readonly Random _random = new();
-        private readonly HashSet<string> _held = [];
-
-        public List<double> BetTimes { get; } = [];
-        public List<double> ListTimes { get; } = [];
-        public List<string> Errors { get; } = [];
-        public bool BooksBroken { get; private set; }
-
-        public static async Task<Player> JoinAsync(TestSandbox sandbox, HttpClient http, int number)
-        {
-            var guest = new Player(http, "", "");
-            var session = (await guest.SendAsync("auth/sign-up", new { email = $"crowd{number}@example.com", password = "correct horse" }))!;
-            var player = new Player(http, (string)session["userId"]!, (string)session["token"]!);
-            var phoneNumber = $"+351 91{number:0000000}";
-            var sms = (await player.CallAsync("api/user/send-sms", new { playerId = player.Id, phoneNumber }))!;
-            await player.CallAsync("api/user/verify-code", new
-            {
-                playerId = player.Id,
-                verificationReferenceId = (string)sms["verificationReferenceId"]!,
-                code = sandbox.LastCode(phoneNumber),
-            });
-            return player;
-        }
-
-        public string Id => id;
-
-        public IEnumerable<Task> Listen(CancellationToken stop) =>
-            [ListenAsync("active_matches", stop), ListenAsync($"users/{id}/ProfileData/Finance", stop)];
-
-        public async Task PlayAsync(DateTime end)
-        {
-            while (DateTime.UtcNow < end)
-            {
-                try
-                {
-                    await PlayRoundAsync();
-                }
-                catch (Exception failure) when (failure is HttpRequestException or InvalidOperationException)
-                {
-                    Errors.Add(failure.Message);
-                }
-            }
-        }
-
-        public async Task CheckHistoryAsync()
-        {
-            var entries = new List<JsonNode>();
-            for (var page = 0; ; page++)
-            {
-                var reply = await CallAsync("api/transaction/get-user-transactions", new { pageNumber = page, transactionsPerPage = 1000 });
-                var transactions = reply!["transactions"]!.AsArray().OfType<JsonNode>().ToList();
-                entries.AddRange(transactions);
-                if (transactions.Count < 1000)
-                    break;
-            }
-
-            long running = 0;
-            foreach (var entry in Enumerable.Reverse(entries))
-            {
-                running += (long)entry["amount"]!;
-                BooksBroken |= running != (long)entry["balanceAfterTransaction"]!;
-            }
-
-            var finance = await SendAsync($"documents/users/{id}/ProfileData/Finance", null, HttpMethod.Get);
-            BooksBroken |= running != (long)finance!["balance"]!;
-        }
-
-        private async Task PlayRoundAsync()
-        {
-            var start = Stopwatch.GetTimestamp();
-            var list = (await SendAsync("documents/active_matches", null, HttpMethod.Get))!.AsObject();
-            ListTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-
-            await ThinkAsync();
-            var open = list.Where(match => (string)match.Value!["status"]! != "ENDED" && !_held.Contains(match.Key)).ToList();
-            if (open.Count > 0)
-            {
-                var (matchId, match) = open[_random.Next(open.Count)];
-                var taken = match!["occupiedSlots"]!.AsArray().Select(slot => (int)slot!["ballNumber"]!).ToHashSet();
-                var free = Enumerable.Range(1, 30).Where(ball => !taken.Contains(ball)).ToList();
-                if (free.Count > 0)
-                    await BetAsync(matchId, free[_random.Next(free.Count)]);
-            }
-
-            await CallAsync("api/transaction/get-user-transactions", new { pageNumber = 0, transactionsPerPage = 20 });
-            await ThinkAsync();
-        }
-
-        // An eager player, who taps two or three times a second. A crowd that never paused would measure only how long the
-        // writers' queue grows: each of its players would come straight back, however fast the sandbox answered.
-        private Task ThinkAsync() => Task.Delay(TimeSpan.FromMilliseconds(100 + _random.Next(400)));
-
-        private async Task BetAsync(string matchId, int ball)
-        {
-            var start = Stopwatch.GetTimestamp();
-            var placed = await CallAsync("api/bet", new { matchId, ballNumber = $"{ball}" }, refusable: true);
-            BetTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-
-            // Half the bets stay, so that matches fill, run and pay out.
-            if (placed is null)
-                return;
-            await ThinkAsync();
-            if (_random.Next(2) == 0)
-                await CallAsync("api/cancel-bet", new { matchId });
-            else
-                _held.Add(matchId);
-        }
-
-        private async Task ListenAsync(string path, CancellationToken stop)
-        {
-            var buffer = new byte[64 * 1024];
-            try
-            {
-                using var request = new HttpRequestMessage(HttpMethod.Get, $"listen/{path}");
-                request.Headers.Authorization = new("Bearer", token);
-                using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stop);
-                response.EnsureSuccessStatusCode();
-                await using var events = await response.Content.ReadAsStreamAsync(stop);
-                while (await events.ReadAsync(buffer, stop) > 0)
-                {
-                }
-
-                Errors.Add($"The listener of {path} was ended.");
-            }
-            catch (OperationCanceledException) when (stop.IsCancellationRequested)
-            {
-            }
-            catch (Exception failure) when (failure is HttpRequestException or IOException)
-            {
-                Errors.Add($"The listener of {path} failed: {failure.Message}");
-            }
-        }
-
-        private Task<JsonNode?> CallAsync(string function, object arguments, bool refusable = false) =>
-            SendAsync(Functions + function, arguments, HttpMethod.Post, refusable);
-
-        /// <summary>Null for a refusal that may happen in a crowd, such as a ball that another took first.</summary>
-        private async Task<JsonNode?> SendAsync(string path, object? body, HttpMethod? method = null, bool refusable = false)
-        {
-            using var request = new HttpRequestMessage(method ?? HttpMethod.Post, path);
-            request.Headers.Authorization = token == "" ? null : new("Bearer", token);
-            request.Content = body is null ? null : JsonContent.Create(body);
-            using var response = await http.SendAsync(request);
-            var reply = await response.Content.ReadAsStringAsync();
-            if (response.IsSuccessStatusCode)
-                return JsonNode.Parse(reply);
-            if (refusable && (int)response.StatusCode is 404 or 409)
-                return null;
-            throw new InvalidOperationException($"{path} was answered {(int)response.StatusCode} {reply}");
-        }
+            Benchmark.GiveUp($"the books do not balance after the crowd: {broken} faults");
     }
 }

@@ -10,30 +10,34 @@ internal static class FrameFigures
     private const int Height = 1920;
     private const int Balls = 30;
 
-    public static void Print()
+    public static void Print(RunLength length)
     {
         using var player = new Gamer { Settings = ["--Sandbox:HousePlayers=false", $"--Sandbox:MinimumPlayers={Balls}"] };
         player.Host.Resize(Width, Height);
         player.SitDown();
         FillTheBoard(player);
 
-        var floor = FrameFloor.Milliseconds(Width, Height);
+        var floor = FrameFloor.Milliseconds(Width, Height, length.Of(600, 60));
         Figures.Print("frame.floor", floor, "ms");
 
         KeepCoinsFlying(Gamer.Board.Coins, Gamer.BallOnBoard(Balls).Transform.Position);
-        Report("board", Measure(player.Host, warmUp: 1800, frames: 900), floor);
-        var repainted = Measure(player.Host, warmUp: 0, frames: 200, repaint: true);
+        Report("board", Measure(player.Host, warmUp: length.Of(1800, 60), frames: length.Of(900, 60)), floor);
+        var repainted = Measure(player.Host, warmUp: 0, frames: length.Of(200, 20), repaint: true);
         Figures.Print("frame.board.repaint.ratio", repainted.Select(frame => frame.Milliseconds).Median() / floor, "x");
 
         player.WaitUntil(() => UIManager.Instance.GetMenu<MixerMenu>()!.IsOpen);
-        Report("drum", Measure(player.Host, warmUp: 150, frames: 720), floor);
+        Report("drum", Measure(player.Host, warmUp: length.Of(150, 30), frames: length.Of(720, 60)), floor);
     }
 
     private static void FillTheBoard(Gamer player)
     {
         player.BetOn(Balls);
         for (var ball = 1; ball < Balls; ball++)
-            Gamer.Bet(player.CreateAccount($"player{ball}@example.com"), ball);
+        {
+            var email = $"player{ball}@example.com";
+            Bounded.Run(() => Gamer.Bet(player.CreateAccount(email), ball), Bounded.Patience, $"the sign-up and bet of {email}");
+        }
+
         player.WaitUntil(() => Gamer.FreeBalls() is []);
     }
 

@@ -11,7 +11,7 @@ internal static class FrameFloor
     private const int Diameter = 136;
     private const int Pitch = 172;
 
-    public static double Milliseconds(int width, int height)
+    public static double Milliseconds(int width, int height, int frames)
     {
         using var target = Surface(width, height, SKAlphaType.Premul);
         using var backdrop = Cached(Art.Backdrop, width, height, SKAlphaType.Opaque);
@@ -19,7 +19,7 @@ internal static class FrameFloor
         using var ink = new SKPaint { IsAntialias = true };
         var font = Typeface.Of(FontWeight.ExtraBold).At(Diameter * Art.NumberShare);
         var numbers = Enumerable.Range(1, Balls).Select(number => SKTextBlob.Create($"{number}", font)!).ToArray();
-        return Enumerable.Range(0, 600).Select(_ => Draw()).Median();
+        return Enumerable.Range(0, frames).Select(_ => Draw()).Median();
 
         double Draw()
         {

@@ -1,11 +1,20 @@
 using KivoBenchmarks;
 
-// The crowd takes a minute of its own, so it is asked for by name.
-if (args is ["crowd"])
+var length = new RunLength(args.Contains("--short"));
+var limit = TimeSpan.FromMinutes(length.Of(10, 2));
+switch (args.Where(arg => arg != "--short").ToArray())
 {
-    await CrowdFigures.PrintAsync();
-    return;
-}
+    case []:
+        await Benchmark.RunAsync("frames", limit, () => Task.Run(() => FrameFigures.Print(length)));
+        await Benchmark.RunAsync("bet", limit, () => BetFigures.PrintAsync(length));
+        return 0;
 
-FrameFigures.Print();
-await BetFigures.PrintAsync();
+    // The crowd takes a minute of its own, so it is asked for by name.
+    case ["crowd"]:
+        await Benchmark.RunAsync("crowd", limit, () => CrowdFigures.PrintAsync(length));
+        return 0;
+
+    default:
+        Console.Error.WriteLine("Usage: dotnet run --project benchmarks -c Release [-- [crowd] [--short]]");
+        return 2;
+}
