@@ -60,19 +60,16 @@ internal sealed partial class Auth
         Players.Get(tx, checkedAgainst.Id).PasswordHash == checkedAgainst.PasswordHash;
 
     /// <summary>
-    /// Refused without hashing while the address waits after wrong tries, also when the wait began meanwhile. Counted for
-    /// the address in its normal form, which an account stored before addresses were normalised shares with its look-alike.
+    /// Refused without hashing while the address waits after wrong tries. Counted for the address in its normal form, which
+    /// an account stored before addresses were normalised shares with its look-alike.
     /// </summary>
     private async Task<bool> HasPasswordAsync(Player player, string password)
     {
         var address = EmailAddresses.NormalForm(player.Email) ?? player.Email;
-        _wrongPasswords.Check(address, backend.Now);
-        var right = await _hashing.VerifyAsync(
-            player.PasswordHash, password, whenTurnComes: () => _wrongPasswords.Check(address, backend.Now));
+        _wrongPasswords.Take(address, backend.Now);
+        var right = await _hashing.VerifyAsync(player.PasswordHash, password);
         if (right)
             _wrongPasswords.Clear(address);
-        else
-            _wrongPasswords.Add(address, backend.Now);
         return right;
     }
 

@@ -13,12 +13,8 @@ internal sealed class PasswordHashing
 
     public Task<string> HashAsync(string password) => TakeTurnAsync(() => _hasher.HashPassword(this, password));
 
-    /// <summary>Runs <paramref name="whenTurnComes"/> first, which can refuse the try before anything is hashed.</summary>
-    public Task<bool> VerifyAsync(string hash, string password, Action whenTurnComes) => TakeTurnAsync(() =>
-    {
-        whenTurnComes();
-        return _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed;
-    });
+    public Task<bool> VerifyAsync(string hash, string password) =>
+        TakeTurnAsync(() => _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed);
 
     private async Task<T> TakeTurnAsync<T>(Func<T> work)
     {
