@@ -82,6 +82,21 @@ public class AbuseTests
     }
 
     [Fact]
+    public async Task ASignInDoesNotWaitBehindACrowdSigningUp()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var crowd = Enumerable.Range(0, 4 * Environment.ProcessorCount)
+            .Select(n => sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = $"crowd{n}@example.com", password = Client.Password }))
+            .ToList();
+        await Task.WhenAny(crowd);
+
+        await sandbox.Guest.SignAsync("sign-in", player.Email, Client.Password);
+        Assert.True(crowd.Count(signUp => !signUp.IsCompleted) > crowd.Count / 2, "The sign-in waited for the crowd's hashes.");
+        Assert.All(await Task.WhenAll(crowd), reply => Assert.True(reply.Succeeded, reply.Body));
+    }
+
+    [Fact]
     public async Task AnInvitationPaysOncePerPhoneNumber()
     {
         await using var sandbox = await TestSandbox.StartAsync();
