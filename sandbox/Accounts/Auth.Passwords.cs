@@ -41,20 +41,21 @@ internal sealed partial class Auth
         outbox.Send(tx, player.Email, $"To choose a new Kivo password, run this within an hour: {command}", code);
     });
 
+    /// <summary>A made-up code is refused before it costs a password hash, and a code used meanwhile after it.</summary>
     public async Task ConfirmResetAsync(string code, string newPassword)
     {
-        var passwordHash = await HashNewPasswordAsync(newPassword);
-        await RunAsync(tx =>
-        {
-            var playerId = tx.Scalar<string>(
-                "SELECT playerId FROM resetCodes WHERE hash = @hash AND expiresAt > @Now",
-                new { hash = Codes.Hash(code), tx.Now });
-            if (playerId is null)
-                throw Refusal.Invalid("This reset code is wrong, used or expired.");
+        const string Wrong = "This reset code is wrong, used or expired.";
+        RequireValidPassword(newPassword);
+        var hash = Codes.Hash(code);
+        if (await backend.RunAsync(tx => ResetCodeOwner(tx, hash)) is null)
+            throw Refusal.Invalid(Wrong);
 
-            SetPassword(tx, playerId, passwordHash, keptToken: null);
-        });
+        var passwordHash = await HashNewPasswordAsync(newPassword);
+        await RunAsync(tx => SetPassword(tx, ResetCodeOwner(tx, hash) ?? throw Refusal.Invalid(Wrong), passwordHash, keptToken: null));
     }
+
+    private static string? ResetCodeOwner(Transaction tx, string hash) =>
+        tx.Scalar<string>("SELECT playerId FROM resetCodes WHERE hash = @hash AND expiresAt > @Now", new { hash, tx.Now });
 
     private static bool PasswordIsUnchanged(Transaction tx, Player checkedAgainst) =>
         Players.Get(tx, checkedAgainst.Id).PasswordHash == checkedAgainst.PasswordHash;
@@ -73,9 +74,17 @@ internal sealed partial class Auth
         return right;
     }
 
-    private Task<string> HashNewPasswordAsync(string password) => password.Length is >= ShortestPassword and <= LongestPassword
-        ? _hashing.HashAsync(password)
-        : throw Refusal.Invalid($"A password has {ShortestPassword} to {LongestPassword} characters.");
+    private static void RequireValidPassword(string password)
+    {
+        if (password.Length is < ShortestPassword or > LongestPassword)
+            throw Refusal.Invalid($"A password has {ShortestPassword} to {LongestPassword} characters.");
+    }
+
+    private Task<string> HashNewPasswordAsync(string password)
+    {
+        RequireValidPassword(password);
+        return _hashing.HashAsync(password);
+    }
 
     private void SetPassword(Transaction tx, string playerId, string passwordHash, string? keptToken)
     {

@@ -81,8 +81,10 @@ public class AbuseTests
         }
     }
 
-    [Fact]
-    public async Task ASignInDoesNotWaitBehindACrowdSigningUp()
+    [Theory]
+    [InlineData("sign-in", 200)]
+    [InlineData("password-reset/confirm", 400)]
+    public async Task NeitherASignInNorAMadeUpResetCodeWaitsBehindACrowdSigningUp(string action, int status)
     {
         await using var sandbox = await TestSandbox.StartAsync();
         var player = await sandbox.NewcomerAsync();
@@ -91,9 +93,11 @@ public class AbuseTests
             .ToList();
         await Task.WhenAny(crowd);
 
-        await sandbox.Guest.SignAsync("sign-in", player.Email, Client.Password);
-        Assert.True(crowd.Count(signUp => !signUp.IsCompleted) > crowd.Count / 2, "The sign-in waited for the crowd's hashes.");
-        Assert.All(await Task.WhenAll(crowd), reply => Assert.True(reply.Succeeded, reply.Body));
+        var body = new { email = player.Email, password = Client.Password, code = "made up", newPassword = "new one" };
+        var reply = await sandbox.Guest.SendAsync("POST", $"auth/{action}", body);
+        Assert.True(crowd.Count(signUp => !signUp.IsCompleted) > crowd.Count / 2, "It waited for the crowd's hashes.");
+        Assert.Equal(status, reply.Status);
+        Assert.All(await Task.WhenAll(crowd), signUp => Assert.True(signUp.Succeeded, signUp.Body));
     }
 
     [Fact]

@@ -43,7 +43,8 @@ public class AccountTests
         Assert.Contains(player.Email, stored);
         Assert.All([code, player.Token!, Client.Password], secret => Assert.DoesNotContain(secret, stored));
 
-        await ConfirmAsync(code).Succeeds();
+        var together = await Task.WhenAll(ConfirmAsync(code), ConfirmAsync(code));
+        Assert.Equal([200, 400], together.Select(reply => reply.Status).Order());
         await ConfirmAsync(code).IsRefused(400);
         await player.SendAsync("GET", $"documents/{player.User}").IsRefused(401);
         await sandbox.Guest.SignAsync("sign-in", player.Email, "new one");
