@@ -27,10 +27,13 @@ internal sealed partial class Auth
         });
     }
 
-    /// <summary>Succeeds for an unknown address too, so that the reply does not tell who has an account.</summary>
+    /// <summary>
+    /// Sends an address at most one message per SMS wait, and the code that it holds stays in force meanwhile. Succeeds for
+    /// an unknown address too, and for one that must wait, so that the reply does not tell who has an account.
+    /// </summary>
     public Task RequestResetAsync(string email, string origin) => RunAsync(tx =>
     {
-        if (EmailAddresses.Owner(tx, email) is not { } player)
+        if (EmailAddresses.Owner(tx, email) is not { } player || ResetWasSentLately(tx, player.Id))
             return;
 
         var code = Codes.Secret();
@@ -51,8 +54,14 @@ internal sealed partial class Auth
             throw Refusal.Invalid(Wrong);
 
         var passwordHash = await HashNewPasswordAsync(newPassword);
-        await RunAsync(tx => SetPassword(tx, ResetCodeOwner(tx, hash) ?? throw Refusal.Invalid(Wrong), passwordHash, keptToken: null));
+        await RunAsync(tx =>
+            SetPassword(tx, ResetCodeOwner(tx, hash) ?? throw Refusal.Invalid(Wrong), passwordHash, keptToken: null));
     }
+
+    // A code was sent when it expires less its lifetime.
+    private bool ResetWasSentLately(Transaction tx, string playerId) => tx.Scalar<bool>(
+        "SELECT EXISTS (SELECT 1 FROM resetCodes WHERE playerId = @playerId AND expiresAt > @sentAfter)",
+        new { playerId, sentAfter = tx.Now - (backend.Settings.SmsResendSeconds * Time.Second) + ResetCodeLifetime });
 
     private static string? ResetCodeOwner(Transaction tx, string hash) =>
         tx.Scalar<string>("SELECT playerId FROM resetCodes WHERE hash = @hash AND expiresAt > @Now", new { hash, tx.Now });

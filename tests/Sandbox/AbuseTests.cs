@@ -89,7 +89,8 @@ public class AbuseTests
         await using var sandbox = await TestSandbox.StartAsync();
         var player = await sandbox.NewcomerAsync();
         var crowd = Enumerable.Range(0, 4 * Environment.ProcessorCount)
-            .Select(n => sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = $"crowd{n}@example.com", password = Client.Password }))
+            .Select(n => new { email = $"crowd{n}@example.com", password = Client.Password })
+            .Select(signUp => sandbox.Guest.SendAsync("POST", "auth/sign-up", signUp))
             .ToList();
         await Task.WhenAny(crowd);
 
@@ -98,6 +99,32 @@ public class AbuseTests
         Assert.True(crowd.Count(signUp => !signUp.IsCompleted) > crowd.Count / 2, "It waited for the crowd's hashes.");
         Assert.Equal(status, reply.Status);
         Assert.All(await Task.WhenAll(crowd), signUp => Assert.True(signUp.Succeeded, signUp.Body));
+    }
+
+    [Fact]
+    public async Task AnAddressIsSentOneResetMessagePerWaitAndItsCodeStaysInForceMeanwhile()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var addresses = Enumerable.Range(0, 32).Select(n => n % 2 == 0 ? player.Email : $"nobody{n}@example.com");
+        var flood = await Task.WhenAll(addresses.Select(ResetAsync));
+        Assert.All(flood, reply => Assert.Equal("200 {}", $"{reply.Status} {reply.Body}"));
+        Assert.Single(sandbox.Outbox());
+
+        sandbox.Pass(59);
+        await ResetAsync(player.Email.ToUpperInvariant()).Succeeds();
+        Assert.Single(sandbox.Outbox());
+        var newPassword = new { code = sandbox.LastCode(), newPassword = "new one" };
+        await sandbox.Guest.SendAsync("POST", "auth/password-reset/confirm", newPassword).Succeeds();
+
+        // A used code holds nothing back.
+        await ResetAsync(player.Email).Succeeds();
+        await ResetAsync(player.Email).Succeeds();
+        sandbox.Pass(60);
+        await ResetAsync(player.Email).Succeeds();
+        Assert.Equal(3, sandbox.Outbox().Count);
+
+        Task<Reply> ResetAsync(string email) => sandbox.Guest.SendAsync("POST", "auth/password-reset", new { email });
     }
 
     [Fact]
