@@ -9,8 +9,10 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
     private const int AllowedWrongTries = 5;
     private const int LongestWrittenNumber = 40;
     private const long CodeLifetime = 10 * Time.Minute;
+    private const int MessagesPerWait = 3;
 
-    private readonly RecentFailures _wrongCodes = new(AllowedWrongTries, settings.SmsResendSeconds * Time.Second);
+    private readonly RecentEvents _wrongCodes = new(AllowedWrongTries, settings.SmsResendSeconds * Time.Second);
+    private readonly RecentEvents _messages = new(MessagesPerWait, settings.SmsResendSeconds * Time.Second);
 
     public JsonObject SendCode(Transaction tx, string playerId, string phoneNumber, string? invitationCode)
     {
@@ -19,13 +21,17 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
         if (player.PhoneVerified)
             throw Refusal.Conflict("Your phone number is already verified.");
 
-        // Only a repeat has to wait: a mistyped number can be corrected at once.
+        // A repeat has to wait. A mistyped number can be corrected at once, but only a few times in a wait, or alternating
+        // two numbers would send without end.
         if (FindCode(tx, playerId) is { } earlier && WithoutBlanks(player.PhoneNumber!) == WithoutBlanks(phoneNumber))
         {
             var wait = earlier.RequestedAt + (settings.SmsResendSeconds * Time.Second) - tx.Now;
             if (wait > 0)
-                throw Refusal.TooSoon($"Please wait {(wait + Time.Second - 1) / Time.Second}s to resend SMS.");
+                throw Refusal.TooSoon($"Please wait {Seconds(wait)}s to resend SMS.");
         }
+
+        if (_messages.Wait(playerId, tx.Now) is > 0 and var pause)
+            throw Refusal.TooSoon($"Too many SMS messages. Please try again in {Seconds(pause)}s.");
 
         var (reference, code) = (Codes.Id(), Codes.Digits(6));
         tx.Execute(
@@ -41,6 +47,8 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
                 changed.InvitationCode = inviter.ReferralCode;
         });
         outbox.Send(tx, phoneNumber, $"Your Kivo code is {code}.", code);
+        var sentAt = tx.Now;
+        tx.AfterCommit(() => _messages.Add(playerId, sentAt));
 
         return new JsonObject
         {
@@ -57,7 +65,7 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
         // Counted for the player rather than the code, which a new number replaces at once.
         var wait = _wrongCodes.Wait(playerId, tx.Now);
         if (wait > 0)
-            throw Refusal.TooSoon($"Too many wrong codes. Please try again in {(wait + Time.Second - 1) / Time.Second}s.");
+            throw Refusal.TooSoon($"Too many wrong codes. Please try again in {Seconds(wait)}s.");
 
         var sent = FindCode(tx, playerId);
         if (sent?.Reference != reference || tx.Now >= sent.RequestedAt + CodeLifetime || sent.WrongTries >= AllowedWrongTries)
@@ -104,6 +112,8 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
             ? text.Trim()
             : throw Refusal.Invalid("A phone number has 7 to 15 digits and may start with +.");
     }
+
+    private static long Seconds(long wait) => (wait + Time.Second - 1) / Time.Second;
 
     private static string WithoutBlanks(string number) => number.Replace(" ", "");
 

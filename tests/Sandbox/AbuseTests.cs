@@ -11,19 +11,44 @@ public class AbuseTests
     {
         await using var sandbox = await TestSandbox.StartAsync();
         var player = await sandbox.NewcomerAsync();
+        Sms right = null!;
         for (var guess = 0; guess < 5; guess++)
         {
-            var sms = await player.SendSmsAsync(guess % 2 == 0 ? "1111111" : "2222222");
-            await player.VerifyAsync(sms with { Code = "wrong" }).IsRefused(400);
+            if (guess % 2 == 0)
+                right = await player.SendSmsAsync(new string((char)('1' + (guess / 2)), 7));
+            await player.VerifyAsync(right with { Code = "wrong" }).IsRefused(400);
             sandbox.Pass(1);
         }
 
-        var right = await player.SendSmsAsync("3333333");
         Assert.Equal("Too many wrong codes. Please try again in 55s.", await player.VerifyAsync(right).IsRefused(429));
         sandbox.Pass(54.5);
         Assert.Equal("Too many wrong codes. Please try again in 1s.", await player.VerifyAsync(right).IsRefused(429));
         sandbox.Pass(0.5);
         await player.VerifyAsync(right).Succeeds();
+    }
+
+    [Fact]
+    public async Task AFewNumbersGoOutAtOnceAndThenThePlayerWaitsWhateverTheyAskFor()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var numbers = Enumerable.Range(0, 32).Select(n => n % 2 == 0 ? "1111111" : "2222222");
+        var flood = await Task.WhenAll(numbers.Select(number => player.RequestSmsAsync(number)));
+        Assert.All(flood, reply => Assert.Contains(reply.Status, new[] { 200, 429 }));
+        Assert.Equal(3, flood.Count(reply => reply.Succeeded));
+        Assert.Equal(3, sandbox.Outbox().Count);
+
+        var last = (await player.ReadAsync(player.User)).Text("lastPhoneNumber");
+        var other = last == "1111111" ? "2222222" : "1111111";
+        var before = sandbox.Dump();
+        Assert.Equal("Please wait 60s to resend SMS.", await player.RequestSmsAsync(last).IsRefused(429));
+        Assert.Equal("Too many SMS messages. Please try again in 60s.", await player.RequestSmsAsync(other).IsRefused(429));
+        sandbox.Pass(59.5);
+        Assert.Equal("Too many SMS messages. Please try again in 1s.", await player.RequestSmsAsync("3333333").IsRefused(429));
+        Assert.Equal(before, sandbox.Dump());
+
+        sandbox.Pass(0.5);
+        await player.VerifyAsync(await player.SendSmsAsync("3333333")).Succeeds();
     }
 
     [Fact]
