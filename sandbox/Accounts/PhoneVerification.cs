@@ -97,12 +97,16 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
     }
 
     /// <summary>An invitation pays once for a phone number, however many accounts verify it.</summary>
+    /// <remarks>Compares the stored numbers as <see cref="InternationalDigits"/> does.</remarks>
     private static bool InvitationWasRewarded(Transaction tx, string phoneNumber) => tx.Scalar<bool>(
         """
-        SELECT EXISTS (SELECT 1 FROM players WHERE phoneVerified AND invitationCode IS NOT NULL
-            AND replace(replace(phoneNumber, ' ', ''), '+', '') = @digits)
+        SELECT EXISTS (
+            SELECT 1 FROM (SELECT replace(phoneNumber, ' ', '') AS written FROM players
+                WHERE phoneVerified AND invitationCode IS NOT NULL)
+            WHERE CASE WHEN written LIKE '+%' THEN substr(written, 2) WHEN written LIKE '00%' THEN substr(written, 3)
+                ELSE written END = @digits)
         """,
-        new { digits = Digits(phoneNumber) });
+        new { digits = InternationalDigits(phoneNumber) });
 
     private static string ReadNumber(string text)
     {
@@ -117,7 +121,17 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
 
     private static string WithoutBlanks(string number) => number.Replace(" ", "");
 
-    private static string Digits(string number) => WithoutBlanks(number).TrimStart('+');
+    /// <summary>
+    /// The digits that tell one number from another: its international form without the +, where a leading 00, the
+    /// international prefix, stands for the +. A number without either is taken as it stands. Its country cannot be told,
+    /// and a single leading 0 is a trunk prefix for a call within a country: 0351 912 345 678 is a number of that country
+    /// (in Germany's plan, one in area 351), not +351 912 345 678.
+    /// </summary>
+    private static string InternationalDigits(string number)
+    {
+        var compact = WithoutBlanks(number);
+        return compact.StartsWith('+') ? compact[1..] : compact.StartsWith("00", StringComparison.Ordinal) ? compact[2..] : compact;
+    }
 
     private static SentCode? FindCode(Transaction tx, string playerId) => tx.Find<SentCode>(
         "SELECT reference, hash, requestedAt, wrongTries FROM smsCodes WHERE playerId = @playerId", new { playerId });

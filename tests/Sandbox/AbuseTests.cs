@@ -158,7 +158,8 @@ public class AbuseTests
         await using var sandbox = await TestSandbox.StartAsync();
         var inviter = await sandbox.PlayerAsync();
         var code = await inviter.ReferralCodeAsync();
-        string[] phones = ["+351 912 345 678", "351912345678", "+351912345678", "+351 913 000 000"];
+        string[] phones =
+            ["00351 912 345 678", "+351 912 345 678", "351912345678", "+351912345678", "0351912345678", "+351 913 000 000"];
         var guests = new List<Client>();
         foreach (var phone in phones)
         {
@@ -167,10 +168,13 @@ public class AbuseTests
             guests.Add(guest);
         }
 
-        Assert.Equal(2, (await inviter.ReadAsync(inviter.User)).Number("freeGameBets"));
+        // A leading 0 alone is a call within some country, which need not be Portugal.
+        Assert.Equal(3, (await inviter.ReadAsync(inviter.User)).Number("freeGameBets"));
         var documents = await Task.WhenAll(guests.Select(guest => guest.ReadAsync(guest.User)));
-        Assert.Equal([1, 0, 0, 1], documents.Select(user => user.Number("freeGameBets")));
-        Assert.Equal(["REWARDED", null, null, "REWARDED"], documents.Select(user => (string?)user["invitationStatus"]));
+        Assert.Equal([1, 0, 0, 0, 1, 1], documents.Select(user => user.Number("freeGameBets")));
+        Assert.Equal(
+            ["REWARDED", null, null, null, "REWARDED", "REWARDED"],
+            documents.Select(user => (string?)user["invitationStatus"]));
     }
 
     [Fact]
