@@ -69,13 +69,10 @@ internal sealed partial class Auth
     private static bool PasswordIsUnchanged(Transaction tx, Player checkedAgainst) =>
         Players.Get(tx, checkedAgainst.Id).PasswordHash == checkedAgainst.PasswordHash;
 
-    /// <summary>
-    /// Refused without hashing while the address waits after wrong tries. Counted for the address in its normal form, which
-    /// an account stored before addresses were normalised shares with its look-alike.
-    /// </summary>
+    /// <summary>Refused without hashing while the address waits after wrong tries.</summary>
     private async Task<bool> HasPasswordAsync(Player player, string password)
     {
-        var address = EmailAddresses.NormalForm(player.Email) ?? player.Email;
+        var address = EmailAddresses.Counted(player.Email);
         _wrongPasswords.Take(address, backend.Now);
         var right = await _hashing.VerifyAsync(player.PasswordHash, password);
         if (right)

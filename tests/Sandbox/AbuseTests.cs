@@ -181,24 +181,40 @@ public class AbuseTests
     public async Task AddressesThatReadAlikeAreOneAccount()
     {
         await using var sandbox = await TestSandbox.StartAsync();
-        var player = await sandbox.Guest.SignAsync("sign-up", "a@example.com", Client.Password);
+        var latin = await sandbox.Guest.SignAsync("sign-up", "a@example.com", Client.Password);
+        var greek = await sandbox.Guest.SignAsync("sign-up", "ας@example.com", Client.Password);
+        (Client, string)[] lookAlikes =
+        [
+            (latin, "a@example.com\u200b"), (latin, "\uff41@example.com"), (latin, "a\u00ad@EXAMPLE.com"),
+            (latin, " \u2060A@example.com\u3000"), (latin, "a\u034f@example.com"), (latin, "\u3164a@example.com"),
+            (latin, "a\u115f@example.com"), (greek, "\u03b1\u03c3@example.com"), (greek, "\u0391\u03a3@example.com"),
+        ];
 
-        foreach (var lookAlike in new[] { "a@example.com\u200b", "\uff41@example.com", "a\u00ad@EXAMPLE.com", " \u2060A@example.com\u3000" })
+        foreach (var (owner, lookAlike) in lookAlikes)
         {
             await sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = lookAlike, password = Client.Password })
                 .IsRefused(409, lookAlike);
-            Assert.Equal(player.Id, (await sandbox.Guest.SignAsync("sign-in", lookAlike, Client.Password)).Id);
+            Assert.Equal(owner.Id, (await sandbox.Guest.SignAsync("sign-in", lookAlike, Client.Password)).Id);
         }
 
-        await sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = "a\u200b\u0000@example.com", password = Client.Password })
-            .IsRefused(400);
+        foreach (var blank in new[] { "a\u200b\u0000@example.com", "a\u2800@example.com", "a@example.com\u2800" })
+        {
+            await sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = blank, password = Client.Password })
+                .IsRefused(400, blank);
+        }
     }
 
     [Fact]
     public async Task AnAddressStoredBeforeItWasNormalisedStillSignsIn()
     {
         await using var sandbox = await TestSandbox.StartAsync();
-        string[] typed = ["\uff42@example.com", "c@example.com", "c@example.com\u200b"];
+
+        // Stored as typed, or in the earlier normal form, which kept these invisible characters, blanks and final sigma.
+        string[] typed =
+        [
+            "\uff42@example.com", "c@example.com", "c@example.com\u200b", "d\u2800@example.com", "e\u034f@example.com",
+            "f\u03c3@example.com", "f\u03c2@example.com",
+        ];
         foreach (var (email, number) in typed.Select((email, number) => (email, number)))
         {
             var player = await sandbox.Guest.SignAsync("sign-up", $"old{number}@example.com", Client.Password);
@@ -212,10 +228,13 @@ public class AbuseTests
         foreach (var email in typed)
             ids.Add((await sandbox.Guest.SignAsync("sign-in", email, Client.Password)).Id);
 
-        Assert.Equal(3, ids.Distinct().Count());
+        Assert.Equal(typed.Length, ids.Distinct().Count());
         Assert.Equal("b@example.com", (await sandbox.Guest.SignAsync("sign-in", "b@example.com", Client.Password)).Email);
+        Assert.Equal("e@example.com", (await sandbox.Guest.SignAsync("sign-in", "e@example.com", Client.Password)).Email);
         await sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = "b@example.com", password = Client.Password })
             .IsRefused(409);
         Assert.Equal(ids[1], (await sandbox.Guest.SignAsync("sign-in", "C@example.com", Client.Password)).Id);
+        Assert.Equal(ids[3], (await sandbox.Guest.SignAsync("sign-in", "D\u2800@example.com", Client.Password)).Id);
+        Assert.Equal(ids[6], (await sandbox.Guest.SignAsync("sign-in", "\uff46\u03c2@example.com", Client.Password)).Id);
     }
 }
