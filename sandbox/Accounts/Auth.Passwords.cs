@@ -74,7 +74,7 @@ internal sealed partial class Auth
     {
         var address = EmailAddresses.Counted(player.Email);
         _wrongPasswords.Take(address, backend.Now);
-        var right = await _hashing.VerifyAsync(player.PasswordHash, password);
+        var right = await _hashing.VerifyAsync(address, player.PasswordHash, password);
         if (right)
             _wrongPasswords.Clear(address);
         return right;

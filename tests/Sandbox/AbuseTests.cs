@@ -127,6 +127,35 @@ public class AbuseTests
     }
 
     [Fact]
+    public async Task ASignInDoesNotWaitBehindAFloodOfSignInsToAnotherAccount()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var (flooded, player) = (await sandbox.NewcomerAsync(), await sandbox.NewcomerAsync());
+        var turns = Math.Max(1, Environment.ProcessorCount / 2);
+        var (signedIn, underWay) = (0, new TaskCompletionSource());
+        using var stop = new CancellationTokenSource();
+        var flood = Enumerable.Range(0, 64).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                if ((await SignInAsync(flooded.Email)).Succeeded && Interlocked.Increment(ref signedIn) == 8 * turns)
+                    underWay.SetResult();
+            }
+        })).ToList();
+        await underWay.Task;
+
+        var before = Volatile.Read(ref signedIn);
+        Assert.True((await SignInAsync(player.Email)).Succeeded);
+        var meanwhile = Volatile.Read(ref signedIn) - before;
+        await stop.CancelAsync();
+        await Task.WhenAll(flood);
+        Assert.True(meanwhile < 4 * turns, $"It waited for {meanwhile} sign-ins of the flood.");
+
+        Task<Reply> SignInAsync(string email) =>
+            sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email, password = Client.Password });
+    }
+
+    [Fact]
     public async Task AnAddressIsSentOneResetMessagePerWaitAndItsCodeStaysInForceMeanwhile()
     {
         await using var sandbox = await TestSandbox.StartAsync();
