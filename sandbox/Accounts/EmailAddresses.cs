@@ -29,9 +29,10 @@ internal static class EmailAddresses
 
     /// <summary>
     /// The address in the form in which its wrong passwords are counted: the normal one, which a look-alike stored in an
-    /// earlier form shares, or for an address that no longer has one, as stored.
+    /// earlier form shares, or for an address that no longer has one, an earlier form.
     /// </summary>
-    public static string Counted(string text) => NormalForm(text) ?? text.Trim().ToLowerInvariant();
+    public static string Counted(string text) =>
+        NormalForm(text) ?? Normalise(text, former: true) ?? AsFirstStored(text) ?? throw Invalid();
 
     /// <summary>
     /// The account of an address. One stored in an earlier form answers to its address as first typed, and then as the
@@ -40,7 +41,7 @@ internal static class EmailAddresses
     public static Player? Owner(Transaction tx, string text)
     {
         var normal = NormalForm(text);
-        string?[] forms = [text.Trim().ToLowerInvariant(), Normalise(text, former: true), normal];
+        string?[] forms = [AsFirstStored(text), Normalise(text, former: true), normal];
         foreach (var form in forms.OfType<string>().Distinct())
         {
             if (Players.WithEmail(tx, form) is { } player)
@@ -87,10 +88,20 @@ internal static class EmailAddresses
             return null;
         }
 
-        var isPlain = email.Length <= Longest
-            && !email.Any(c => char.IsControl(c) || char.IsWhiteSpace(c) || (!former && c == BrailleBlank));
-        return isPlain && MailAddress.TryCreate(email, out var parsed) && parsed.Address == email ? email : null;
+        return IsPlain(email) && (former || !email.Contains(BrailleBlank)) ? email : null;
     }
+
+    /// <summary>As addresses were stored before they had a normal form: trimmed and in lower case.</summary>
+    private static string? AsFirstStored(string text)
+    {
+        var email = text.Trim().ToLowerInvariant();
+        return IsPlain(email) ? email : null;
+    }
+
+    // Every address ever stored passed this.
+    private static bool IsPlain(string email) =>
+        email.Length <= Longest && !email.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))
+        && MailAddress.TryCreate(email, out var parsed) && parsed.Address == email;
 
     private static bool IsIgnorable(Rune rune) => _ignorable.Any(range => rune.Value >= range.First && rune.Value <= range.Last);
 
