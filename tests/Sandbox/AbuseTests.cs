@@ -142,7 +142,7 @@ public class AbuseTests
                     underWay.SetResult();
             }
         })).ToList();
-        await underWay.Task;
+        await underWay.Task.WaitAsync(Feed.Patience);
 
         var before = Volatile.Read(ref signedIn);
         Assert.True((await SignInAsync(player.Email)).Succeeded);
@@ -211,7 +211,7 @@ public class AbuseTests
     {
         await using var sandbox = await TestSandbox.StartAsync();
         var latin = await sandbox.Guest.SignAsync("sign-up", "a@example.com", Client.Password);
-        var greek = await sandbox.Guest.SignAsync("sign-up", "ας@example.com", Client.Password);
+        var greek = await sandbox.Guest.SignAsync("sign-up", "\u03b1\u03c2@example.com", Client.Password);
         (Client, string)[] lookAlikes =
         [
             (latin, "a@example.com\u200b"), (latin, "\uff41@example.com"), (latin, "a\u00ad@EXAMPLE.com"),
