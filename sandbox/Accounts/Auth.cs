@@ -3,11 +3,14 @@ namespace KivoSandbox;
 /// <summary>Accounts and their tokens. Hashing a password is slow on purpose, so it happens between transactions.</summary>
 internal sealed partial class Auth(Backend backend, Outbox outbox)
 {
+    /// <summary>Enough for a player's devices; a flood of sign-ins cannot pile up sessions for good.</summary>
+    private const int MostSessions = 10;
+
     public async Task<JsonObject> SignUpAsync(string typedEmail, string password)
     {
         var email = EmailAddresses.Read(typedEmail);
         var passwordHash = await HashNewPasswordAsync(password);
-        return backend.Run(tx =>
+        return await backend.RunAsync(tx =>
         {
             if (EmailAddresses.Owner(tx, typedEmail) is not null)
                 throw Refusal.Conflict("An account with this e-mail address already exists.");
@@ -28,21 +31,29 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
     {
         const string Wrong = "The e-mail address or the password is wrong.";
         // A waiting address is turned away before it costs the others a turn at the database.
-        _wrongPasswords.Check(EmailAddresses.Read(email), backend.Now);
-        var player = backend.Run(tx => EmailAddresses.Owner(tx, email));
+        _wrongPasswords.Check(EmailAddresses.Counted(email), backend.Now);
+        var player = await backend.RunAsync(tx => EmailAddresses.Owner(tx, email));
         if (player is null || !await HasPasswordAsync(player, password))
             throw Refusal.Invalid(Wrong);
 
-        return backend.Run(
+        return await backend.RunAsync(
             tx => PasswordIsUnchanged(tx, player) ? IssueToken(tx, player.Id, player.Email) : throw Refusal.Invalid(Wrong));
     }
 
-    public void SignOut(string? token) => backend.Run(tx => EndToken(tx, Caller.Identify(tx, token).TokenHash));
+    public Task SignOutAsync(string? token) => RunAsync(tx => EndToken(tx, Caller.Identify(tx, token).TokenHash));
 
-    private static JsonObject IssueToken(Transaction tx, string playerId, string email)
+    /// <summary>Ends the player's oldest session when they would hold more than <see cref="MostSessions"/>.</summary>
+    private JsonObject IssueToken(Transaction tx, string playerId, string email)
     {
         var token = Codes.Secret();
         tx.Execute("INSERT INTO tokens (hash, playerId) VALUES (@hash, @playerId)", new { hash = Codes.Hash(token), playerId });
+
+        // A new row is numbered above every row there is, so the numbers keep the order in which the sessions began.
+        var ended = tx.List<string>(
+            "SELECT hash FROM tokens WHERE playerId = @playerId ORDER BY rowid DESC LIMIT -1 OFFSET @MostSessions",
+            new { playerId, MostSessions });
+        foreach (var hash in ended)
+            EndToken(tx, hash);
         return new JsonObject { ["userId"] = playerId, ["email"] = email, ["token"] = token };
     }
 
@@ -51,4 +62,11 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
         tx.Execute("DELETE FROM tokens WHERE hash = @hash", new { hash });
         tx.AfterCommit(() => backend.Listeners.EndAllOf(hash));
     }
+
+    /// <summary>An operation without a result, in its turn among the writes.</summary>
+    private Task RunAsync(Action<Transaction> operation) => backend.RunAsync(tx =>
+    {
+        operation(tx);
+        return true;
+    });
 }

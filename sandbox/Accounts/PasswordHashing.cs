@@ -3,33 +3,91 @@ using Microsoft.AspNetCore.Identity;
 namespace KivoSandbox;
 
 /// <summary>
-/// Hashes passwords, which is slow on purpose, on at most half of the processors: a crowd signing in or guessing waits
-/// for its turn and leaves everyone else the other half.
+/// Hashes passwords, which is slow on purpose, on at most half of the processors, so that a crowd signing up or in leaves
+/// everyone else the other half. The next free turn goes to a password being checked before any new password waiting to
+/// be hashed, and the addresses waiting for a check take turns, so that neither a flood of sign-ups nor one of sign-ins to
+/// one address can hold up someone else signing in.
 /// </summary>
 internal sealed class PasswordHashing
 {
     private readonly PasswordHasher<PasswordHashing> _hasher = new();
-    private readonly SemaphoreSlim _free = new(Math.Max(1, Environment.ProcessorCount / 2));
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, Queue<TaskCompletionSource>> _checks = [];
+    private readonly Queue<string> _addressesInTurn = [];
+    private readonly Queue<TaskCompletionSource> _newPasswords = [];
+    private int _free = Math.Max(1, Environment.ProcessorCount / 2);
 
-    public Task<string> HashAsync(string password) => TakeTurnAsync(() => _hasher.HashPassword(this, password));
+    public Task<string> HashAsync(string password) => TakeTurnAsync(address: null, () => _hasher.HashPassword(this, password));
 
-    /// <summary>Runs <paramref name="whenTurnComes"/> first, which can refuse the try before anything is hashed.</summary>
-    public Task<bool> VerifyAsync(string hash, string password, Action whenTurnComes) => TakeTurnAsync(() =>
+    /// <param name="address">Whose password it is, in the form in which their tries are counted.</param>
+    public Task<bool> VerifyAsync(string address, string hash, string password) =>
+        TakeTurnAsync(address, () => _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed);
+
+    private async Task<T> TakeTurnAsync<T>(string? address, Func<T> work)
     {
-        whenTurnComes();
-        return _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed;
-    });
-
-    private async Task<T> TakeTurnAsync<T>(Func<T> work)
-    {
-        await _free.WaitAsync().ConfigureAwait(false);
+        await WaitForTurnAsync(address).ConfigureAwait(false);
         try
         {
             return work();
         }
         finally
         {
-            _free.Release();
+            PassTurnOn();
         }
+    }
+
+    /// <param name="address">Null for a new password.</param>
+    private Task WaitForTurnAsync(string? address)
+    {
+        lock (_gate)
+        {
+            // Nobody waits while a turn is free.
+            if (_free > 0)
+            {
+                _free--;
+                return Task.CompletedTask;
+            }
+
+            var turn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (address is null)
+            {
+                _newPasswords.Enqueue(turn);
+            }
+            else
+            {
+                if (!_checks.TryGetValue(address, out var waiting))
+                {
+                    _checks[address] = waiting = [];
+                    _addressesInTurn.Enqueue(address);
+                }
+
+                waiting.Enqueue(turn);
+            }
+
+            return turn.Task;
+        }
+    }
+
+    private void PassTurnOn()
+    {
+        TaskCompletionSource? next;
+        lock (_gate)
+        {
+            if (_addressesInTurn.TryDequeue(out var address))
+            {
+                var waiting = _checks[address];
+                next = waiting.Dequeue();
+                if (waiting.Count > 0)
+                    _addressesInTurn.Enqueue(address);
+                else
+                    _checks.Remove(address);
+            }
+            else if (!_newPasswords.TryDequeue(out next))
+            {
+                _free++;
+            }
+        }
+
+        next?.SetResult();
     }
 }
