@@ -2,7 +2,12 @@ using Microsoft.Data.Sqlite;
 
 namespace KivoTests.Sandbox;
 
+/// <summary>The scratch limits are tested alone, since one test counts what the whole process allocates.</summary>
+[CollectionDefinition(nameof(ScratchLimitTests), DisableParallelization = true)]
+public sealed class ScratchLimitsAlone;
+
 /// <summary>No player can make the shared scratch space, or their listeners, hold memory without bound.</summary>
+[Collection(nameof(ScratchLimitTests))]
 public class ScratchLimitTests
 {
     private static readonly string _chunk = new('x', 60 * 1024);
@@ -125,6 +130,26 @@ public class ScratchLimitTests
         var lastSkip = Enumerable.Range(1, seen.Count - 1).LastOrDefault(index => seen[index] != seen[index - 1] + 1);
         Assert.True(lastSkip > 0, "No snapshot was skipped.");
         Assert.True(seen.Count - lastSkip <= 2, $"After falling behind it was sent {seen.Count - lastSkip} old snapshots.");
+    }
+
+    [Fact]
+    public async Task AWriteCostsWhatItChangesNotTheCollectionThatIsFollowed()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        for (var id = 0; id < 16; id++)
+            await player.SendAsync("PUT", $"documents/test/{id}", new { text = _chunk }).Succeeds();
+        using var feed = await player.ListenAsync("test");
+
+        const int Writes = 100;
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        for (var version = 1; version <= Writes; version++)
+            await player.SendAsync("PUT", "documents/test/n", new { version }).Succeeds();
+        var perWrite = (GC.GetTotalAllocatedBytes(precise: true) - before) / Writes;
+
+        // Everything that this process allocated counts, the listener's snapshots and the client included.
+        Assert.True(perWrite < 1_000_000, $"Each write of a few bytes allocated {perWrite} bytes.");
+        await feed.UntilAsync(all => all["n"]?.Number("version") == Writes);
     }
 
     private static async Task<Reply> OpenAsync(Client player, string path)
