@@ -10,7 +10,9 @@ internal sealed class KeptTable<T>(Func<Transaction, ScratchTable<T>> load)
     private Transaction? _changing;
     private ScratchTable<T>? _changed;
 
-    /// <summary>The table as a transaction sees it. Read from the database when first needed, so a restart starts from what is stored.</summary>
+    /// <summary>
+    /// The table as a transaction sees it. Read from the database when first needed, so a restart starts from what is stored.
+    /// </summary>
     public ScratchTable<T> In(Transaction tx) => tx == _changing ? _changed! : _committed ??= load(tx);
 
     public void Change(Transaction tx, ScratchTable<T> changed)
@@ -19,7 +21,7 @@ internal sealed class KeptTable<T>(Func<Transaction, ScratchTable<T>> load)
         _changed = changed;
     }
 
-    /// <summary>Told of every commit. A transaction that was rolled back never is, so its change is dropped with the next.</summary>
+    /// <summary>Told of every commit. One that was rolled back never is, so its change is dropped with the next.</summary>
     public void Refresh(Transaction committed)
     {
         if (committed == _changing)

@@ -21,8 +21,9 @@ internal sealed class ScratchDocuments
         $"The test collection would hold more than {LargestTotal / 1024} KB. Please delete some first.");
 
     // A document's size is the length of its stored text.
-    private readonly KeptTable<Kept> _kept = new(tx => ScratchTable<Kept>.Of(
-        tx.List<Row>("SELECT id, fields FROM scratchDocuments").Select(row => (row.Id, new Kept(row.Fields), (long)row.Fields.Length))));
+    private readonly KeptTable<Kept> _kept = new(tx => ScratchTable<Kept>.Of(tx
+        .List<Row>("SELECT id, fields FROM scratchDocuments")
+        .Select(row => (row.Id, new Kept(row.Fields), (long)row.Fields.Length))));
 
     /// <summary>Read from the database, for a read beside the writers.</summary>
     public static JsonObject All(Transaction tx) => Json.Map(

@@ -123,7 +123,8 @@ public class DocumentTests
     }
 
     // Ids that sort differently by UTF-16 and by UTF-8, and texts that JSON must escape.
-    private static readonly string[] _ids = ["a", "B", "a b", "\uFFFD", "\U0001F600", "\uFF5A", "é", "e\u0301", "<&>", "q\"uote"];
+    private static readonly string[] _ids =
+        ["a", "B", "a b", "\uFFFD", "\U0001F600", "\uFF5A", "é", "e\u0301", "<&>", "q\"uote"];
 
     [Theory]
     [InlineData(1)]
@@ -157,7 +158,8 @@ public class DocumentTests
                 }
 
                 var (id, changed) = await WriteAtRandomAsync(player, random, stored);
-                foreach (var (path, feed) in feeds.Where(feed => changed && (feed.Path == "test" || feed.Path == $"test/{Escaped(id)}")))
+                var due = feeds.Where(feed => changed && (feed.Path == "test" || feed.Path == $"test/{Escaped(id)}"));
+                foreach (var (path, feed) in due)
                     Assert.Equal((await player.SendAsync("GET", $"documents/{path}")).Body, await feed.NextAsync());
             }
         }
@@ -175,8 +177,12 @@ public class DocumentTests
         var id = _ids[random.Next(_ids.Length)];
         var path = $"documents/test/{Escaped(id)}";
         var fields = new JsonObject();
-        for (var count = random.Next(4); count > 0; count--)
-            fields[$"f{random.Next(5)}"] = random.Next(12) == 0 ? new string('x', random.Next(150_000, 260_000)) : Value(random, 2);
+        for (var count = random.Next(3); count > 0; count--)
+            fields[$"f{random.Next(9)}"] = Value(random, 2);
+
+        // Large fields fill a document, and then the collection, up to their caps.
+        if (random.Next(2) == 0)
+            fields[$"f{random.Next(9)}"] = new string('x', random.Next(40_000, 62_000));
 
         Reply reply;
         switch (random.Next(10))
@@ -190,7 +196,7 @@ public class DocumentTests
                 fields["gone"] = new JsonObject { ["$op"] = "delete" };
                 reply = await player.SendAsync("PATCH", path, fields.ToJsonString());
                 break;
-            case < 8:
+            case < 9:
                 reply = await player.SendAsync("POST", "documents/test", fields.ToJsonString());
                 if (reply.Succeeded)
                     id = JsonNode.Parse(reply.Body)!.Text("id");
@@ -216,7 +222,8 @@ public class DocumentTests
         4 => "text with <html> & \"quotes\", ünïcödé, \u2028 and \U0001F600",
         5 => new string((char)random.Next(32, 0x2FFF), random.Next(1, 20)),
         6 or 7 => new JsonArray([.. Enumerable.Range(0, random.Next(4)).Select(_ => Value(random, depth - 1))]),
-        _ => new JsonObject(Enumerable.Range(0, random.Next(4)).Select(n => KeyValuePair.Create($"k{n}", Value(random, depth - 1)))),
+        _ => new JsonObject(
+            Enumerable.Range(0, random.Next(4)).Select(n => KeyValuePair.Create($"k{n}", Value(random, depth - 1)))),
     };
 
     /// <summary>A listener's events as the very texts that were sent.</summary>
