@@ -23,20 +23,20 @@ internal sealed class ScratchDocuments
     // A document's size is the length of its stored text.
     private readonly KeptTable<Kept> _kept = new(tx => ScratchTable<Kept>.Of(tx
         .List<Row>("SELECT id, fields FROM scratchDocuments")
-        .Select(row => (row.Id, new Kept(row.Fields), (long)row.Fields.Length))));
+        .Select(row => (row.Id, new Kept(row.Id, row.Fields), (long)row.Fields.Length))));
 
     /// <summary>Read from the database, for a read beside the writers.</summary>
     public static JsonObject All(Transaction tx) => Json.Map(
         tx.List<Row>("SELECT id, fields FROM scratchDocuments ORDER BY id"), row => row.Id, row => JsonNode.Parse(row.Fields));
 
     /// <summary>
-    /// The collection for its listeners, under the writers' lock. Its JSON is made from the documents' own, and only when a
+    /// The collection for its listeners, under the writers' lock. Its JSON is joined from the documents' own, and only when a
     /// client is about to be sent it.
     /// </summary>
     public Snapshot Collection(Transaction tx)
     {
         var documents = _kept.In(tx);
-        return new(() => Json.Collect(documents.Entries.Select(document => (document.Key, document.Value.Snapshot.Bytes))));
+        return new(() => Join([.. documents.Entries.Select(document => document.Value)]));
     }
 
     /// <summary>One document for its listeners, under the writers' lock.</summary>
@@ -72,15 +72,46 @@ internal sealed class ScratchDocuments
         var others = Cap.Check(_kept.In(tx), id, fields.Length);
 
         tx.Execute("REPLACE INTO scratchDocuments (id, fields) VALUES (@id, @fields)", new { id, fields });
-        _kept.Change(tx, others.With(id, new Kept(fields), fields.Length));
+        _kept.Change(tx, others.With(id, new Kept(id, fields), fields.Length));
         tx.Changed($"{Paths.Scratch}/{id}");
+    }
+
+    // The object as the JSON writer would write it, made in one piece of exactly its size: a collection is large, and each
+    // of its listeners may be sent a new one for every change.
+    private static byte[] Join(List<Kept> documents)
+    {
+        var separators = Math.Max(documents.Count - 1, 0);
+        var json = new byte[2 + separators + documents.Sum(document => document.Name.Length + document.Snapshot.Bytes.Length)];
+        var end = 0;
+        Append("{"u8);
+        foreach (var document in documents)
+        {
+            if (end > 1)
+                Append(","u8);
+            Append(document.Name);
+            Append(document.Snapshot.Bytes);
+        }
+
+        Append("}"u8);
+        return json;
+
+        void Append(ReadOnlySpan<byte> part)
+        {
+            part.CopyTo(json.AsSpan(end));
+            end += part.Length;
+        }
     }
 
     private sealed record Row(string Id, string Fields);
 
     /// <summary>A stored document; its JSON is made by the first client that is sent it, and then kept for the others.</summary>
-    private sealed class Kept(string fields)
+    private sealed class Kept(string id, string fields)
     {
+        private readonly Lazy<byte[]> _name = new(() => Json.Collect([(id, [.. "0"u8])])[1..^2]);
+
         public Snapshot Snapshot { get; } = new(() => Json.ToBytes(JsonNode.Parse(fields)));
+
+        /// <summary>Its member's name in the collection, as <c>"id":</c>.</summary>
+        public byte[] Name => _name.Value;
     }
 }

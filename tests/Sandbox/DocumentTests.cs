@@ -148,10 +148,10 @@ public class DocumentTests
                     await sandbox.RestartAsync();
                 }
 
-                // Each listener starts with what a read gives, and then follows every change to its path.
-                if (feeds.Count < 6 && random.Next(8) == 0)
+                // Each listener starts with what a read gives, also of the empty collection, then follows every change.
+                if (step == 0 || (feeds.Count < 6 && random.Next(8) == 0))
                 {
-                    var path = random.Next(2) == 0 ? "test" : $"test/{Escaped(_ids[random.Next(_ids.Length)])}";
+                    var path = step == 0 || random.Next(2) == 0 ? "test" : $"test/{Escaped(_ids[random.Next(_ids.Length)])}";
                     var feed = await RawFeed.OpenAsync(player, path);
                     feeds.Add((path, feed));
                     Assert.Equal((await player.SendAsync("GET", $"documents/{path}")).Body, await feed.NextAsync());
