@@ -18,6 +18,10 @@ internal sealed class DocumentReader(Settings settings)
 
     public ListedMatches Matches { get; } = new();
 
+    public ScratchDocuments Scratch { get; } = new();
+
+    public ScratchFiles Files { get; } = new();
+
     /// <summary>A document's fields or null; for a collection, its documents by id. The matches come from the list given.</summary>
     public Snapshot Take(Transaction tx, string[] path, MatchList matches) => path switch
     {
@@ -26,8 +30,25 @@ internal sealed class DocumentReader(Settings settings)
         _ => new Snapshot(Read(tx, path)),
     };
 
+    /// <summary>
+    /// What a listener is sent, under the writers' lock: as <see cref="Take"/> gives it, but the scratch documents come from
+    /// what is kept of them, which is current only there.
+    /// </summary>
+    public Snapshot Follow(Transaction tx, string[] path, MatchList matches) => path switch
+    {
+        [Paths.Scratch] => Scratch.Collection(tx),
+        [Paths.Scratch, var id] => Scratch.Document(tx, id),
+        _ => Take(tx, path, matches),
+    };
+
     /// <summary>Brings what is kept in memory up to a transaction that has just been committed.</summary>
-    public void Refresh(Transaction committed) => Matches.Refresh(committed);
+    public void Refresh(Transaction committed)
+    {
+        // The scratch space only moves what is in memory, so it goes first: reloading the matches reads, and may fail.
+        Scratch.Refresh(committed);
+        Files.Refresh(committed);
+        Matches.Refresh(committed);
+    }
 
     private JsonNode? Read(Transaction tx, string[] path) => path switch
     {

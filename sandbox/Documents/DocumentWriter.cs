@@ -3,7 +3,8 @@ namespace KivoSandbox;
 /// <summary>The few writes that a player may make directly. Everything else changes through a function.</summary>
 internal static class DocumentWriter
 {
-    public static JsonObject Write(Transaction tx, Caller caller, string method, string[] path, JsonObject fields)
+    public static JsonObject Write(
+        ScratchDocuments scratch, Transaction tx, Caller caller, string method, string[] path, JsonObject fields)
     {
         switch (method, path)
         {
@@ -12,16 +13,16 @@ internal static class DocumentWriter
                 return [];
             case ("POST", [Paths.Scratch]):
                 var newId = Codes.Id();
-                ScratchDocuments.Set(tx, newId, fields);
+                scratch.Set(tx, newId, fields);
                 return new JsonObject { ["id"] = newId };
             case ("PUT", [Paths.Scratch, var id]):
-                ScratchDocuments.Set(tx, id, fields);
+                scratch.Set(tx, id, fields);
                 return [];
             case ("PATCH", [Paths.Scratch, var id]):
-                ScratchDocuments.Update(tx, id, fields);
+                scratch.Update(tx, id, fields);
                 return [];
             case ("DELETE", [Paths.Scratch, var id]):
-                ScratchDocuments.Delete(tx, id);
+                scratch.Delete(tx, id);
                 return [];
             default:
                 throw Refusal.Forbidden("You are not allowed to change this.");

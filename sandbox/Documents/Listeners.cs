@@ -59,7 +59,7 @@ internal sealed class Listeners(DocumentReader documents)
     private Snapshot Latest(Transaction tx, string path)
     {
         if (!_latest.TryGetValue(path, out var snapshot))
-            _latest[path] = snapshot = documents.Take(tx, path.Split('/'), documents.Matches.Current);
+            _latest[path] = snapshot = documents.Follow(tx, path.Split('/'), documents.Matches.Current);
         return snapshot;
     }
 }

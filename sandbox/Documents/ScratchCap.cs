@@ -4,15 +4,16 @@ namespace KivoSandbox;
 /// The caps on one table of the scratch space. The space is shared by everyone, so a full one is refused rather than left
 /// to grow; the entry that a write replaces does not count.
 /// </summary>
-internal sealed record ScratchCap(string Table, string Key, string Content, int Most, int LargestTotal, string Full, string TooLarge)
+internal sealed record ScratchCap(int Most, long LargestTotal, string Full, string TooLarge)
 {
-    public void Check(Transaction tx, string key, int size)
+    /// <returns>The table without the entry that the write replaces, to which an entry of this size may be added.</returns>
+    public ScratchTable<T> Check<T>(ScratchTable<T> table, string key, long size)
     {
-        var (others, othersSize) = tx.Find<(long, long)>(
-            $"SELECT COUNT(*), IFNULL(SUM(length({Content})), 0) FROM {Table} WHERE {Key} != @key", new { key });
-        if (others >= Most)
+        var others = table.Without(key);
+        if (others.Count >= Most)
             throw Refusal.TooLarge(Full);
-        if (othersSize + size > LargestTotal)
+        if (others.Bytes + size > LargestTotal)
             throw Refusal.TooLarge(TooLarge);
+        return others;
     }
 }

@@ -14,8 +14,8 @@ internal sealed partial class Api
     private async Task WriteDocumentAsync(Exchange exchange, string path)
     {
         var fields = await exchange.ReadJsonAsync();
-        await exchange.ReplyAsync(
-            await RunSignedIn(exchange, (tx, caller) => DocumentWriter.Write(tx, caller, exchange.Method, Paths.Split(path), fields)));
+        await exchange.ReplyAsync(await RunSignedIn(exchange, (tx, caller) =>
+            DocumentWriter.Write(backend.Documents.Scratch, tx, caller, exchange.Method, Paths.Split(path), fields)));
     }
 
     private async Task ListenAsync(Exchange exchange, string path)
@@ -38,9 +38,9 @@ internal sealed partial class Api
         await exchange.ReplyAsync(await RunSignedIn(exchange, (tx, _) =>
         {
             if (exchange.Method == "PUT")
-                ScratchFiles.Write(tx, path, content);
+                backend.Documents.Files.Write(tx, path, content);
             else
-                ScratchFiles.Delete(tx, path);
+                backend.Documents.Files.Delete(tx, path);
             return new JsonObject();
         }));
     }

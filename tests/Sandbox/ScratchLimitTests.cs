@@ -1,6 +1,13 @@
+using Microsoft.Data.Sqlite;
+
 namespace KivoTests.Sandbox;
 
+/// <summary>The scratch limits are tested alone, since one test counts what the whole process allocates.</summary>
+[CollectionDefinition(nameof(ScratchLimitTests), DisableParallelization = true)]
+public sealed class ScratchLimitsAlone;
+
 /// <summary>No player can make the shared scratch space, or their listeners, hold memory without bound.</summary>
+[Collection(nameof(ScratchLimitTests))]
 public class ScratchLimitTests
 {
     private static readonly string _chunk = new('x', 60 * 1024);
@@ -31,6 +38,51 @@ public class ScratchLimitTests
         await write(1).Succeeds();
         await player.SendAsync("DELETE", delete).Succeeds();
         await write(fill).Succeeds();
+    }
+
+    [Theory]
+    [InlineData("documents")]
+    [InlineData("files")]
+    public async Task OnlyWhatIsCommittedCountsTowardsTheCapsAlsoAfterARestart(string limit)
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        Func<string, Task<Reply>> write = limit == "documents"
+            ? name => player.SendAsync("PUT", $"documents/test/{name}", new { name })
+            : name => player.SendAsync("PUT", $"files/Test/{name}", new byte[1]);
+        for (var n = 0; n < 99; n++)
+            await write($"{n}").Succeeds();
+
+        // A write that the database takes but then refuses to commit.
+        await sandbox.StopAsync();
+        FailCommitsThatWrite(sandbox, "doomed");
+        await sandbox.RestartAsync();
+        var before = sandbox.Dump();
+        Assert.False((await write("doomed")).Succeeded);
+        Assert.Equal(before, sandbox.Dump());
+        sandbox.Terminal.GetStringBuilder().Clear();
+        await player.SendAsync("PATCH", $"documents/{player.Profile}", new { fullName = "Ana" }).Succeeds();
+
+        await write("99").Succeeds();
+        await sandbox.RestartAsync();
+        await write("100").IsRefused(413, limit);
+        await write("0").Succeeds();
+    }
+
+    private static void FailCommitsThatWrite(TestSandbox sandbox, string name)
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(sandbox.Folder, "sandbox.db")};Pooling=false");
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = $"""
+            CREATE TABLE doomedParent (id INTEGER PRIMARY KEY);
+            CREATE TABLE doomed (parent INTEGER REFERENCES doomedParent DEFERRABLE INITIALLY DEFERRED);
+            CREATE TRIGGER doomedDocument AFTER INSERT ON scratchDocuments WHEN NEW.id = '{name}'
+                BEGIN INSERT INTO doomed VALUES (1); END;
+            CREATE TRIGGER doomedFile AFTER INSERT ON scratchFiles WHEN NEW.path = 'Test/{name}'
+                BEGIN INSERT INTO doomed VALUES (1); END;
+            """;
+        command.ExecuteNonQuery();
     }
 
     [Fact]
@@ -73,9 +125,31 @@ public class ScratchLimitTests
         while (seen.LastOrDefault() != Last)
             seen.Add((await feed.NextAsync())["n"]?.Number("version") ?? 0);
 
-        var firstSkip = Enumerable.Range(1, seen.Count - 1).FirstOrDefault(index => seen[index] != seen[index - 1] + 1);
-        Assert.True(firstSkip > 0, "No snapshot was skipped.");
-        Assert.True(seen.Count - firstSkip <= 2, $"After falling behind it was sent {seen.Count - firstSkip} old snapshots.");
+        // It may skip while its buffers still have room, whenever the writes outpace it; once they are full, it may be
+        // sent only the snapshot under way and the latest.
+        var lastSkip = Enumerable.Range(1, seen.Count - 1).LastOrDefault(index => seen[index] != seen[index - 1] + 1);
+        Assert.True(lastSkip > 0, "No snapshot was skipped.");
+        Assert.True(seen.Count - lastSkip <= 2, $"After falling behind it was sent {seen.Count - lastSkip} old snapshots.");
+    }
+
+    [Fact]
+    public async Task AWriteCostsWhatItChangesNotTheCollectionThatIsFollowed()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        for (var id = 0; id < 16; id++)
+            await player.SendAsync("PUT", $"documents/test/{id}", new { text = _chunk }).Succeeds();
+        using var feed = await player.ListenAsync("test");
+
+        const int Writes = 100;
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        for (var version = 1; version <= Writes; version++)
+            await player.SendAsync("PUT", "documents/test/n", new { version }).Succeeds();
+        var perWrite = (GC.GetTotalAllocatedBytes(precise: true) - before) / Writes;
+
+        // Everything that this process allocated counts, the listener's snapshots and the client included.
+        Assert.True(perWrite < 1_000_000, $"Each write of a few bytes allocated {perWrite} bytes.");
+        await feed.UntilAsync(all => all["n"]?.Number("version") == Writes);
     }
 
     private static async Task<Reply> OpenAsync(Client player, string path)
