@@ -31,7 +31,7 @@ public sealed class SandboxServer : IAsyncDisposable
         try
         {
             backend = await opening.ConfigureAwait(false);
-            web.Run(new Api(backend, options.Terminal, web.Lifetime.ApplicationStopping).HandleAsync);
+            web.Run(new Api(backend, web.Lifetime.ApplicationStopping).HandleAsync);
             await ListenAsync(web, options.Urls).ConfigureAwait(false);
             return new SandboxServer(web, backend);
         }
