@@ -12,12 +12,12 @@ internal sealed partial class Auth
     public async Task ChangePasswordAsync(string? token, Arguments arguments)
     {
         const string Wrong = "The current password is wrong.";
-        var player = backend.Run(tx => Players.Get(tx, Caller.Identify(tx, token).PlayerId));
+        var player = await backend.RunAsync(tx => Players.Get(tx, Caller.Identify(tx, token).PlayerId));
         if (!await HasPasswordAsync(player, arguments.Text("currentPassword")))
             throw Refusal.Invalid(Wrong);
 
         var passwordHash = await HashNewPasswordAsync(arguments.Text("newPassword"));
-        backend.Run(tx =>
+        await RunAsync(tx =>
         {
             var caller = Caller.Identify(tx, token);
             if (!PasswordIsUnchanged(tx, player))
@@ -28,7 +28,7 @@ internal sealed partial class Auth
     }
 
     /// <summary>Succeeds for an unknown address too, so that the reply does not tell who has an account.</summary>
-    public void RequestReset(string email, string origin) => backend.Run(tx =>
+    public Task RequestResetAsync(string email, string origin) => RunAsync(tx =>
     {
         if (EmailAddresses.Owner(tx, email) is not { } player)
             return;
@@ -44,7 +44,7 @@ internal sealed partial class Auth
     public async Task ConfirmResetAsync(string code, string newPassword)
     {
         var passwordHash = await HashNewPasswordAsync(newPassword);
-        backend.Run(tx =>
+        await RunAsync(tx =>
         {
             var playerId = tx.Scalar<string>(
                 "SELECT playerId FROM resetCodes WHERE hash = @hash AND expiresAt > @Now",
@@ -60,19 +60,16 @@ internal sealed partial class Auth
         Players.Get(tx, checkedAgainst.Id).PasswordHash == checkedAgainst.PasswordHash;
 
     /// <summary>
-    /// Refused without hashing while the address waits after wrong tries, also when the wait began meanwhile. Counted for
-    /// the address in its normal form, which an account stored before addresses were normalised shares with its look-alike.
+    /// Refused without hashing while the address waits after wrong tries. Counted for the address in its normal form, which
+    /// an account stored before addresses were normalised shares with its look-alike.
     /// </summary>
     private async Task<bool> HasPasswordAsync(Player player, string password)
     {
         var address = EmailAddresses.NormalForm(player.Email) ?? player.Email;
-        _wrongPasswords.Check(address, backend.Now);
-        var right = await _hashing.VerifyAsync(
-            player.PasswordHash, password, whenTurnComes: () => _wrongPasswords.Check(address, backend.Now));
+        _wrongPasswords.Take(address, backend.Now);
+        var right = await _hashing.VerifyAsync(player.PasswordHash, password);
         if (right)
             _wrongPasswords.Clear(address);
-        else
-            _wrongPasswords.Add(address, backend.Now);
         return right;
     }
 

@@ -7,7 +7,7 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
     {
         var email = EmailAddresses.Read(typedEmail);
         var passwordHash = await HashNewPasswordAsync(password);
-        return backend.Run(tx =>
+        return await backend.RunAsync(tx =>
         {
             if (EmailAddresses.Owner(tx, typedEmail) is not null)
                 throw Refusal.Conflict("An account with this e-mail address already exists.");
@@ -29,15 +29,15 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
         const string Wrong = "The e-mail address or the password is wrong.";
         // A waiting address is turned away before it costs the others a turn at the database.
         _wrongPasswords.Check(EmailAddresses.Read(email), backend.Now);
-        var player = backend.Run(tx => EmailAddresses.Owner(tx, email));
+        var player = await backend.RunAsync(tx => EmailAddresses.Owner(tx, email));
         if (player is null || !await HasPasswordAsync(player, password))
             throw Refusal.Invalid(Wrong);
 
-        return backend.Run(
+        return await backend.RunAsync(
             tx => PasswordIsUnchanged(tx, player) ? IssueToken(tx, player.Id, player.Email) : throw Refusal.Invalid(Wrong));
     }
 
-    public void SignOut(string? token) => backend.Run(tx => EndToken(tx, Caller.Identify(tx, token).TokenHash));
+    public Task SignOutAsync(string? token) => RunAsync(tx => EndToken(tx, Caller.Identify(tx, token).TokenHash));
 
     private static JsonObject IssueToken(Transaction tx, string playerId, string email)
     {
@@ -51,4 +51,11 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
         tx.Execute("DELETE FROM tokens WHERE hash = @hash", new { hash });
         tx.AfterCommit(() => backend.Listeners.EndAllOf(hash));
     }
+
+    /// <summary>An operation without a result, in its turn among the writes.</summary>
+    private Task RunAsync(Action<Transaction> operation) => backend.RunAsync(tx =>
+    {
+        operation(tx);
+        return true;
+    });
 }

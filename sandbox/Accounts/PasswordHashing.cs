@@ -3,33 +3,63 @@ using Microsoft.AspNetCore.Identity;
 namespace KivoSandbox;
 
 /// <summary>
-/// Hashes passwords, which is slow on purpose, on at most half of the processors: a crowd signing in or guessing waits
-/// for its turn and leaves everyone else the other half.
+/// Hashes passwords, which is slow on purpose, on at most half of the processors, so that a crowd signing up or in leaves
+/// everyone else the other half. A password being checked takes the next free turn before any new password waiting to be
+/// hashed, so that a flood of sign-ups cannot hold up someone signing in; checks are few, as each address is allowed only a
+/// few wrong ones.
 /// </summary>
 internal sealed class PasswordHashing
 {
     private readonly PasswordHasher<PasswordHashing> _hasher = new();
-    private readonly SemaphoreSlim _free = new(Math.Max(1, Environment.ProcessorCount / 2));
+    private readonly Lock _gate = new();
+    private readonly Queue<TaskCompletionSource> _checks = [];
+    private readonly Queue<TaskCompletionSource> _newPasswords = [];
+    private int _free = Math.Max(1, Environment.ProcessorCount / 2);
 
-    public Task<string> HashAsync(string password) => TakeTurnAsync(() => _hasher.HashPassword(this, password));
+    public Task<string> HashAsync(string password) =>
+        TakeTurnAsync(_newPasswords, () => _hasher.HashPassword(this, password));
 
-    /// <summary>Runs <paramref name="whenTurnComes"/> first, which can refuse the try before anything is hashed.</summary>
-    public Task<bool> VerifyAsync(string hash, string password, Action whenTurnComes) => TakeTurnAsync(() =>
+    public Task<bool> VerifyAsync(string hash, string password) =>
+        TakeTurnAsync(_checks, () => _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed);
+
+    private async Task<T> TakeTurnAsync<T>(Queue<TaskCompletionSource> line, Func<T> work)
     {
-        whenTurnComes();
-        return _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed;
-    });
-
-    private async Task<T> TakeTurnAsync<T>(Func<T> work)
-    {
-        await _free.WaitAsync().ConfigureAwait(false);
+        await WaitForTurnAsync(line).ConfigureAwait(false);
         try
         {
             return work();
         }
         finally
         {
-            _free.Release();
+            PassTurnOn();
         }
+    }
+
+    private Task WaitForTurnAsync(Queue<TaskCompletionSource> line)
+    {
+        lock (_gate)
+        {
+            if (_free > 0)
+            {
+                _free--;
+                return Task.CompletedTask;
+            }
+
+            var turn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            line.Enqueue(turn);
+            return turn.Task;
+        }
+    }
+
+    private void PassTurnOn()
+    {
+        TaskCompletionSource? next;
+        lock (_gate)
+        {
+            if (!_checks.TryDequeue(out next) && !_newPasswords.TryDequeue(out next))
+                _free++;
+        }
+
+        next?.SetResult();
     }
 }

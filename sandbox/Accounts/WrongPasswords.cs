@@ -20,22 +20,20 @@ internal sealed class WrongPasswords
     /// <summary>Refuses a try for the address while it must wait.</summary>
     public void Check(string address, long now)
     {
-        long wait;
         lock (_gate)
-            wait = _runs.TryGetValue(address, out var run) && !IsForgotten(run, now) ? run.Until - now : 0;
-
-        if (wait > 0)
-            throw Refusal.TooSoon($"Too many wrong passwords. Please try again in {(wait + Time.Second - 1) / Time.Second}s.");
+            Refuse(Wait(address, now));
     }
 
-    public void Add(string address, long now)
+    /// <summary>
+    /// Lets a try for the address through unless it must wait, and counts it as wrong until <see cref="Clear"/> says otherwise.
+    /// Counted before its hash, so that tries arriving together cannot all pass the check before any of them is counted.
+    /// </summary>
+    public void Take(string address, long now)
     {
         lock (_gate)
         {
-            if (!_runs.TryGetValue(address, out var run) || IsForgotten(run, now))
-                run = new Run(0, now, now);
-
-            var count = run.Count + 1;
+            Refuse(Wait(address, now));
+            var count = _runs.TryGetValue(address, out var run) && !IsForgotten(run, now) ? run.Count + 1 : 1;
             var until = count < FreeTries ? now : now + Math.Min(FirstWait << Math.Min(count - FreeTries, 16), LongestWait);
             _runs.Set(address, new Run(count, now, until), now);
         }
@@ -48,6 +46,15 @@ internal sealed class WrongPasswords
     }
 
     private static bool IsForgotten(Run run, long now) => run.Last + Memory <= now;
+
+    private static void Refuse(long wait)
+    {
+        if (wait > 0)
+            throw Refusal.TooSoon($"Too many wrong passwords. Please try again in {(wait + Time.Second - 1) / Time.Second}s.");
+    }
+
+    private long Wait(string address, long now) =>
+        _runs.TryGetValue(address, out var run) && !IsForgotten(run, now) ? run.Until - now : 0;
 
     private readonly record struct Run(int Count, long Last, long Until);
 }

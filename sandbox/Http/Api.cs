@@ -92,13 +92,13 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
                 reply = await backend.Auth.SignInAsync(arguments.Text("email"), arguments.Text("password"));
                 break;
             case "sign-out":
-                backend.Auth.SignOut(exchange.Token);
+                await backend.Auth.SignOutAsync(exchange.Token);
                 break;
             case "password":
                 await backend.Auth.ChangePasswordAsync(exchange.Token, arguments);
                 break;
             case "password-reset":
-                backend.Auth.RequestReset(arguments.Text("email"), exchange.Origin);
+                await backend.Auth.RequestResetAsync(arguments.Text("email"), exchange.Origin);
                 break;
             case "password-reset/confirm":
                 await backend.Auth.ConfirmResetAsync(arguments.Text("code"), arguments.Text("newPassword"));

@@ -63,12 +63,37 @@ public class AbuseTests
     {
         await using var sandbox = await TestSandbox.StartAsync();
         var player = await sandbox.NewcomerAsync();
-        var guesses = Enumerable.Range(0, 64)
-            .Select(_ => sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email = player.Email, password = "wrong" }));
-        var replies = await Task.WhenAll(guesses);
+        Assert.Equal(5, await HashedOfABurstAsync());
+        foreach (var wait in new[] { 1, 2, 4 })
+        {
+            sandbox.Pass(wait);
+            Assert.Equal(1, await HashedOfABurstAsync());
+        }
 
-        Assert.All(replies, reply => Assert.Contains(reply.Status, new[] { 400, 429 }));
-        Assert.InRange(replies.Count(reply => reply.Status == 400), 5, 4 + Environment.ProcessorCount);
+        // A wrong password is refused only once it has been hashed; a waiting address is refused before.
+        async Task<int> HashedOfABurstAsync()
+        {
+            var guesses = Enumerable.Range(0, 64)
+                .Select(_ => sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email = player.Email, password = "wrong" }));
+            var replies = await Task.WhenAll(guesses);
+            Assert.All(replies, reply => Assert.Contains(reply.Status, new[] { 400, 429 }));
+            return replies.Count(reply => reply.Status == 400);
+        }
+    }
+
+    [Fact]
+    public async Task ASignInDoesNotWaitBehindACrowdSigningUp()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var crowd = Enumerable.Range(0, 4 * Environment.ProcessorCount)
+            .Select(n => sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = $"crowd{n}@example.com", password = Client.Password }))
+            .ToList();
+        await Task.WhenAny(crowd);
+
+        await sandbox.Guest.SignAsync("sign-in", player.Email, Client.Password);
+        Assert.True(crowd.Count(signUp => !signUp.IsCompleted) > crowd.Count / 2, "The sign-in waited for the crowd's hashes.");
+        Assert.All(await Task.WhenAll(crowd), reply => Assert.True(reply.Succeeded, reply.Body));
     }
 
     [Fact]
