@@ -90,6 +90,13 @@ internal sealed partial class Backend : IDisposable
 
     public void Run(Action<Transaction> operation) => Run(WithoutResult(operation));
 
+    /// <summary>Stands in for a disk with room for only so many more pages of the database; null gives it room again.</summary>
+    public void LimitDatabaseGrowth(long? pages)
+    {
+        lock (_gate)
+            _database.LimitGrowth(pages);
+    }
+
     public void Dispose()
     {
         lock (_gate)

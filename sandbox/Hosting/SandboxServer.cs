@@ -43,6 +43,9 @@ public sealed class SandboxServer : IAsyncDisposable
         }
     }
 
+    /// <summary>Gives the database room for only so many more pages, as a nearly full disk would; null gives it room again.</summary>
+    internal void LimitDatabaseGrowth(long? pages) => _backend.LimitDatabaseGrowth(pages);
+
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref _disposed, 1) == 1)

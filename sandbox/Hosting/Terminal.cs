@@ -49,7 +49,7 @@ internal sealed class Terminal : IDisposable
                 return;
 
             if (_leftOut > 0)
-                TryAdd(LeftOut(_leftOut));
+                _waiting.TryAdd(LeftOut(_leftOut), _exitGrace);
             _waiting.CompleteAdding();
         }
 
