@@ -3,19 +3,33 @@ namespace KivoSandbox;
 // Reads that do not wait for the writers.
 internal sealed partial class Backend
 {
+    // Each catch-up plays out everything due by its time, so a read that still finds something due after one is rare, and
+    // after several, is racing a clock that moves faster than the writer.
+    private const int MostCatchUpsForARead = 3;
+
     /// <summary>
     /// Runs an operation that only reads, on the last commit and beside the writers. When anything that it could see is due
-    /// by now, it runs as a write instead, so that, as for every operation, nothing is shown that should have happened already.
+    /// by now, the writer plays that out first, and the read is made again; so, as for every operation, nothing is shown that
+    /// should have happened already. Waiting for the writer holds no thread.
     /// </summary>
     /// <param name="operation">Given the listed matches to show; they are not older than the commits that were answered.</param>
-    public T Read<T>(Func<Transaction, MatchList, T> operation)
+    public async Task<T> ReadAsync<T>(Func<Transaction, MatchList, T> operation)
     {
-        var now = Now;
-        var (isCurrent, result) = _readers.Read(now, tx =>
+        for (var catchUps = 0; ; catchUps++)
         {
-            var matches = Documents.Matches.Current;
-            return NextDue(tx) > now && matches.NextDue > now ? (true, operation(tx, matches)) : (false, default(T)!);
-        });
-        return isCurrent ? result : Run(tx => operation(tx, Documents.Matches.Current));
+            var now = Now;
+            var (isCurrent, result) = _readers.Read(now, tx =>
+            {
+                var matches = Documents.Matches.Current;
+                return NextDue(tx) > now && matches.NextDue > now ? (true, operation(tx, matches)) : (false, default(T)!);
+            });
+            if (isCurrent)
+                return result;
+
+            if (catchUps == MostCatchUpsForARead)
+                return Run(tx => operation(tx, Documents.Matches.Current));
+
+            await CatchUpAsync();
+        }
     }
 }

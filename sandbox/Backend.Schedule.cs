@@ -72,6 +72,10 @@ internal sealed partial class Backend
             {
                 CatchUp(Now);
             }
+            catch (Exception failure) when (DiskFailures.Caused(failure))
+            {
+                Disk.Report("The scheduled work cannot be written and will be tried again", failure);
+            }
             catch (Exception failure)
             {
                 _terminal.WriteLine($"The sandbox failed at its scheduled work and will try again: {failure}");

@@ -10,7 +10,7 @@ internal sealed partial class Backend : IDisposable
     private readonly Database _database;
     private readonly Readers _readers;
     private readonly TimeProvider _clock;
-    private readonly TextWriter _terminal;
+    private readonly Terminal _terminal;
     private bool _disposed;
 
     private Backend(SandboxOptions options, Settings settings, DataFolder folder, Database database)
@@ -20,10 +20,11 @@ internal sealed partial class Backend : IDisposable
         _readers = new Readers(folder.DatabasePath);
         _writer = new(StartWriter);
         _clock = options.Clock;
-        _terminal = options.Terminal;
+        _terminal = new Terminal(options.Terminal);
         _alarm = _clock.CreateTimer(_ => OnAlarm(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
 
-        var outbox = new Outbox(folder.OutboxPath, options.Terminal);
+        Disk = new DiskFailures(_clock, _terminal);
+        var outbox = new Outbox(folder.OutboxPath, _terminal, Disk);
         Settings = settings;
         Documents = new DocumentReader(settings);
         Listeners = new Listeners(Documents);
@@ -34,6 +35,10 @@ internal sealed partial class Backend : IDisposable
     }
 
     public Settings Settings { get; }
+    public DiskFailures Disk { get; }
+
+    /// <summary>Where the sandbox tells whoever runs it what happens; it never waits for them.</summary>
+    public Terminal Terminal => _terminal;
     public DocumentReader Documents { get; }
     public Listeners Listeners { get; }
     public Auth Auth { get; }
@@ -85,17 +90,26 @@ internal sealed partial class Backend : IDisposable
 
     public void Run(Action<Transaction> operation) => Run(WithoutResult(operation));
 
+    /// <summary>Stands in for a disk with room for only so many more pages of the database; null gives it room again.</summary>
+    public void LimitDatabaseGrowth(long? pages)
+    {
+        lock (_gate)
+            _database.LimitGrowth(pages);
+    }
+
     public void Dispose()
     {
         lock (_gate)
         {
             _disposed = true;
-            _queue.CompleteAdding();
+            _lanes.Close();
             _alarm.Dispose();
             _readers.Dispose();
             _database.Dispose();
             _folder.Dispose();
         }
+
+        _terminal.Dispose();
     }
 
     private static Func<Transaction, bool> WithoutResult(Action<Transaction> operation) => tx =>
@@ -110,6 +124,7 @@ internal sealed partial class Backend : IDisposable
         var result = operation(tx);
         var nextDue = tx.HasWritten ? NextDue(tx) : _nextDue;
         tx.Commit();
+        Disk.Recovered();
         _nextDue = nextDue;
         try
         {

@@ -16,7 +16,7 @@ internal sealed class ServerFunctions(Backend backend)
         "helloWorld" => Task.FromResult(new JsonObject { ["message"] = "Hello from the Kivo sandbox!" }),
         "api/public/localization" =>
             Task.FromResult(_localization.Reply(arguments.Text("language"), arguments.Number("translationVersion"))),
-        HistoryPage => Task.FromResult(backend.Read((tx, _) => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments))),
+        HistoryPage => backend.ReadAsync((tx, _) => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments)),
         _ => backend.RunAsync(tx => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments)),
     };
 

@@ -31,7 +31,7 @@ public sealed class SandboxServer : IAsyncDisposable
         try
         {
             backend = await opening.ConfigureAwait(false);
-            web.Run(new Api(backend, options.Terminal, web.Lifetime.ApplicationStopping).HandleAsync);
+            web.Run(new Api(backend, web.Lifetime.ApplicationStopping).HandleAsync);
             await ListenAsync(web, options.Urls).ConfigureAwait(false);
             return new SandboxServer(web, backend);
         }
@@ -42,6 +42,9 @@ public sealed class SandboxServer : IAsyncDisposable
             throw;
         }
     }
+
+    /// <summary>Gives the database room for only so many more pages, as a nearly full disk would; null gives it room again.</summary>
+    internal void LimitDatabaseGrowth(long? pages) => _backend.LimitDatabaseGrowth(pages);
 
     public async ValueTask DisposeAsync()
     {

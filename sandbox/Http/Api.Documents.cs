@@ -4,16 +4,24 @@ internal sealed partial class Api
 {
     private static readonly TimeSpan _keepAliveInterval = TimeSpan.FromSeconds(15);
 
-    private Task ReadDocumentAsync(Exchange exchange, string path) => exchange.ReplyAsync(backend.Read((tx, matches) =>
-    {
-        var segments = Paths.Split(path);
-        DocumentReader.RequireAccess(Caller.Identify(tx, exchange.Token), segments);
-        return backend.Documents.Take(tx, segments, matches);
-    }));
+    private async Task ReadDocumentAsync(Exchange exchange, string path) => await exchange.ReplyAsync(
+        await backend.ReadAsync((tx, matches) =>
+        {
+            var segments = Paths.Split(path);
+            DocumentReader.RequireAccess(Caller.Identify(tx, exchange.Token), segments);
+            return backend.Documents.Take(tx, segments, matches);
+        }));
+
+    private async Task ReadFileAsync(Exchange exchange, string path) => await exchange.ReplyAsync(
+        await backend.ReadAsync((tx, _) =>
+        {
+            Caller.Identify(tx, exchange.Token);
+            return ScratchFiles.Read(tx, path);
+        }));
 
     private async Task WriteDocumentAsync(Exchange exchange, string path)
     {
-        var fields = await exchange.ReadJsonAsync();
+        var fields = await ReadJsonForWriterAsync(exchange);
         await exchange.ReplyAsync(await RunSignedIn(exchange, (tx, caller) =>
             DocumentWriter.Write(backend.Documents.Scratch, tx, caller, exchange.Method, Paths.Split(path), fields)));
     }
@@ -34,7 +42,7 @@ internal sealed partial class Api
 
     private async Task WriteFileAsync(Exchange exchange, string path)
     {
-        var content = await exchange.ReadBytesAsync(ScratchFiles.LargestFile);
+        var content = await ReadBodyForWriterAsync(exchange, ScratchFiles.LargestFile);
         await exchange.ReplyAsync(await RunSignedIn(exchange, (tx, _) =>
         {
             if (exchange.Method == "PUT")

@@ -1,13 +1,14 @@
 namespace KivoSandbox;
 
 /// <summary>The routes of the sandbox.</summary>
-internal sealed partial class Api(Backend backend, TextWriter terminal, CancellationToken stopping)
+internal sealed partial class Api(Backend backend, CancellationToken stopping)
 {
     private readonly ServerFunctions _functions = new(backend);
 
     public async Task HandleAsync(HttpContext http)
     {
         var exchange = new Exchange(http);
+        var arrival = Arrival.Current = new Arrival(exchange.Token);
         try
         {
             await RouteAsync(exchange);
@@ -24,10 +25,18 @@ internal sealed partial class Api(Backend backend, TextWriter terminal, Cancella
         {
             http.Abort();
         }
+        catch (Exception failure) when (DiskFailures.Caused(failure))
+        {
+            await exchange.FailAsync(StatusCodes.Status503ServiceUnavailable, backend.Disk.Refuse(failure).Message);
+        }
         catch (Exception failure)
         {
-            terminal.WriteLine($"The sandbox failed at {exchange.Method} {http.Request.Path}: {failure}");
+            backend.Terminal.WriteLine($"The sandbox failed at {exchange.Method} {http.Request.Path}: {failure}");
             await exchange.FailAsync(StatusCodes.Status500InternalServerError, "Something went wrong on the server.");
+        }
+        finally
+        {
+            backend.Leave(arrival);
         }
     }
 
@@ -41,7 +50,7 @@ internal sealed partial class Api(Backend backend, TextWriter terminal, Cancella
         ("GET", [_, "documents", var path]) => ReadDocumentAsync(exchange, path),
         ("PUT" or "PATCH" or "POST" or "DELETE", [_, "documents", var path]) => WriteDocumentAsync(exchange, path),
         ("GET", [_, "listen", var path]) => ListenAsync(exchange, path),
-        ("GET", [_, "files", var path]) => exchange.ReplyAsync(ReadSignedIn(exchange, tx => ScratchFiles.Read(tx, path))),
+        ("GET", [_, "files", var path]) => ReadFileAsync(exchange, path),
         ("PUT" or "DELETE", [_, "files", var path]) => WriteFileAsync(exchange, path),
         _ => throw NoSuchRoute(),
     };
@@ -49,15 +58,30 @@ internal sealed partial class Api(Backend backend, TextWriter terminal, Cancella
     private Task<T> RunSignedIn<T>(Exchange exchange, Func<Transaction, Caller, T> operation) =>
         backend.RunAsync(tx => operation(tx, Caller.Identify(tx, exchange.Token)));
 
-    private T ReadSignedIn<T>(Exchange exchange, Func<Transaction, T> read) => backend.Read((tx, _) =>
+    private async Task<JsonObject> ReadJsonForWriterAsync(Exchange exchange) =>
+        Json.ParseObject(await ReadBodyForWriterAsync(exchange, Exchange.LargestJson));
+
+    /// <summary>Takes the request's place in its lane first, and keeps there only what the body holds.</summary>
+    private async Task<byte[]> ReadBodyForWriterAsync(Exchange exchange, int limit)
     {
-        Caller.Identify(tx, exchange.Token);
-        return read(tx);
-    });
+        backend.Admit(exchange.RoomFor(limit));
+        var body = await exchange.ReadBytesAsync(limit);
+        backend.Keep(body.Length);
+        return body;
+    }
 
     private async Task AuthAsync(Exchange exchange, string action)
     {
-        var arguments = new Arguments(await exchange.ReadJsonAsync());
+        var arguments = new Arguments(await ReadJsonForWriterAsync(exchange));
+
+        // Without a token, the request waits among the strangers with those about the same address or code.
+        Arrival.Current!.StrangerKey = action switch
+        {
+            "sign-up" or "sign-in" or "password-reset" when arguments.TextOrNull("email") is { } email =>
+                $"email {EmailAddresses.NormalForm(email) ?? email}",
+            "password-reset/confirm" => $"code {arguments.TextOrNull("code")}",
+            _ => Arrival.Current.StrangerKey,
+        };
         JsonObject reply = [];
         switch (action)
         {

@@ -9,6 +9,9 @@ internal sealed class Arguments(JsonObject values)
 
     public string? OptionalText(string name) => values[name] is null ? null : Text(name);
 
+    /// <summary>Null for a missing value and for one of another kind, without refusing anything.</summary>
+    public string? TextOrNull(string name) => Json.AsText(values[name]);
+
     /// <summary>Also takes digits in a text, which is how the game sends a ball number.</summary>
     public int Number(string name) => values[name] switch
     {

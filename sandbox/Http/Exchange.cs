@@ -7,7 +7,7 @@ namespace KivoSandbox;
 /// <summary>One request and its response, in the sandbox's terms.</summary>
 internal sealed class Exchange(HttpContext http)
 {
-    private const int LargestJson = 64 * 1024;
+    public const int LargestJson = 64 * 1024;
     private const string Bearer = "Bearer ";
     private const int Slice = 16 * 1024;
 
@@ -28,13 +28,20 @@ internal sealed class Exchange(HttpContext http)
 
     public async Task<JsonObject> ReadJsonAsync() => Json.ParseObject(await ReadBytesAsync(LargestJson));
 
+    /// <summary>The room that the body may take: what it announces, or else the most that it may hold.</summary>
+    public long RoomFor(int limit) => Math.Min(http.Request.ContentLength ?? limit, limit);
+
     public async Task<byte[]> ReadBytesAsync(int limit)
     {
+        // What says it is too large is turned away unread.
+        if (http.Request.ContentLength > limit)
+            throw TooLarge(limit);
+
         var reader = http.Request.BodyReader;
         var body = (await reader.ReadAtLeastAsync(limit + 1)).Buffer;
         var bytes = body.Length <= limit ? body.ToArray() : null;
         reader.AdvanceTo(body.End);
-        return bytes ?? throw Refusal.TooLarge($"The request is larger than {limit / 1024} KB.");
+        return bytes ?? throw TooLarge(limit);
     }
 
     public Task ReplyAsync(JsonNode? reply) => WriteAsync("application/json; charset=utf-8", Json.ToBytes(reply));
@@ -81,6 +88,8 @@ internal sealed class Exchange(HttpContext http)
             }
         }
     }
+
+    private static Refusal TooLarge(int limit) => Refusal.TooLarge($"The request is larger than {limit / 1024} KB.");
 
     private static async Task<bool> IsReadyAsync(Task<bool> next, TimeSpan patience, CancellationToken cancel)
     {

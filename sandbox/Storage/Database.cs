@@ -8,6 +8,7 @@ internal sealed class Database : IDisposable
     private const long SchemaVersion = 1;
 
     private readonly SqliteConnection _connection;
+    private long? _unlimitedPages;
 
     public Database(string path)
     {
@@ -34,6 +35,17 @@ internal sealed class Database : IDisposable
     }
 
     public Transaction Begin(long now) => new(_connection, now);
+
+    /// <summary>
+    /// Lets the file grow by at most so many pages from now on, as a nearly full disk would, so that what needs more fails as
+    /// it does on a full disk; null lifts the limit. Between transactions only.
+    /// </summary>
+    public void LimitGrowth(long? pages)
+    {
+        _unlimitedPages ??= (long)Execute("PRAGMA max_page_count")!;
+        var most = pages is { } more ? (long)Execute("PRAGMA page_count")! + more : _unlimitedPages;
+        Execute($"PRAGMA max_page_count = {most}");
+    }
 
     public void Dispose() => _connection.Dispose();
 

@@ -16,7 +16,7 @@ public class PlayTests
 
         var sms = await player.SendSmsAsync();
         Assert.Equal(Client.Phone, (await user.NextAsync()).Text("lastPhoneNumber"));
-        Assert.Contains(sms.Code, sandbox.Terminal.ToString());
+        await sandbox.Terminal.ShowsAsync(sms.Code);
         await player.VerifyAsync(sms).Succeeds();
         Assert.True((bool)(await user.NextAsync())["verifiedPhoneNumber"]!);
         await player.CallAsync("api/user/complete-tutorial", new { playerId = player.Id }).Succeeds();

@@ -20,7 +20,8 @@ internal sealed class TestSandbox : IAsyncDisposable
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2100, 1, 31, 12, 0, 0, TimeSpan.Zero));
 
-    public StringWriter Terminal { get; } = new();
+    /// <summary>The sandbox prints from a thread of its own, so a line may show a moment after its request was answered.</summary>
+    public RecordingTerminal Terminal { get; private init; } = new();
 
     /// <summary>Wins when somebody holds it; otherwise the lowest ball does.</summary>
     public int LuckyBall { get; set; }
@@ -29,9 +30,11 @@ internal sealed class TestSandbox : IAsyncDisposable
 
     public Client Guest => new(this);
 
-    public static async Task<TestSandbox> StartAsync(params string[] settings)
+    public static Task<TestSandbox> StartAsync(params string[] settings) => StartAsync(new RecordingTerminal(), settings);
+
+    public static async Task<TestSandbox> StartAsync(RecordingTerminal terminal, params string[] settings)
     {
-        var sandbox = new TestSandbox();
+        var sandbox = new TestSandbox { Terminal = terminal };
         await sandbox.RestartAsync(settings);
         return sandbox;
     }
@@ -51,6 +54,9 @@ internal sealed class TestSandbox : IAsyncDisposable
     }
 
     public ValueTask StopAsync() => _server?.DisposeAsync() ?? ValueTask.CompletedTask;
+
+    /// <summary>Null gives it room again.</summary>
+    public void LimitDatabaseGrowth(long? pages) => _server!.LimitDatabaseGrowth(pages);
 
     public void Pass(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
 
