@@ -40,7 +40,7 @@ internal sealed class DiskFailures(TimeProvider clock, Terminal terminal)
                 return;
 
             var count = _unreported == 1 ? "1 refusal" : $"{_unreported} refusals";
-            terminal.WriteLine($"{what}: {cause.Message} ({count} since the last report; the next follows in a minute at most).");
+            terminal.WriteLine($"{what}: {cause.Message} {count} since the last report; said again after a minute if it goes on.");
             (_reportedAt, _unreported) = (now, 0);
         }
     }
