@@ -73,6 +73,9 @@ public class QueueTests
         {
             Assert.Equal(429, await refused.StatusAsync());
             Assert.Contains("Your waiting requests can hold at most 2 MB. Please wait for some to finish.", refused.Received);
+
+            // Nor is it read afterwards to keep the connection: the client is told to end it.
+            Assert.Contains("Connection: close", refused.Received, StringComparison.OrdinalIgnoreCase);
         }
 
         await other.SendAsync("PUT", "files/Test/other", new byte[Megabyte]).Succeeds();
