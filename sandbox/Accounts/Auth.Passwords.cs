@@ -27,10 +27,13 @@ internal sealed partial class Auth
         });
     }
 
-    /// <summary>Succeeds for an unknown address too, so that the reply does not tell who has an account.</summary>
+    /// <summary>
+    /// Sends an address at most one message per SMS wait, and the code that it holds stays in force meanwhile. Succeeds for
+    /// an unknown address too, and for one that must wait, so that the reply does not tell who has an account.
+    /// </summary>
     public Task RequestResetAsync(string email, string origin) => RunAsync(tx =>
     {
-        if (EmailAddresses.Owner(tx, email) is not { } player)
+        if (EmailAddresses.Owner(tx, email) is not { } player || ResetWasSentLately(tx, player.Id))
             return;
 
         var code = Codes.Secret();
@@ -41,41 +44,53 @@ internal sealed partial class Auth
         outbox.Send(tx, player.Email, $"To choose a new Kivo password, run this within an hour: {command}", code);
     });
 
+    /// <summary>A made-up code is refused before it costs a password hash, and a code used meanwhile after it.</summary>
     public async Task ConfirmResetAsync(string code, string newPassword)
     {
+        const string Wrong = "This reset code is wrong, used or expired.";
+        RequireValidPassword(newPassword);
+        var hash = Codes.Hash(code);
+        if (await backend.RunAsync(tx => ResetCodeOwner(tx, hash)) is null)
+            throw Refusal.Invalid(Wrong);
+
         var passwordHash = await HashNewPasswordAsync(newPassword);
         await RunAsync(tx =>
-        {
-            var playerId = tx.Scalar<string>(
-                "SELECT playerId FROM resetCodes WHERE hash = @hash AND expiresAt > @Now",
-                new { hash = Codes.Hash(code), tx.Now });
-            if (playerId is null)
-                throw Refusal.Invalid("This reset code is wrong, used or expired.");
-
-            SetPassword(tx, playerId, passwordHash, keptToken: null);
-        });
+            SetPassword(tx, ResetCodeOwner(tx, hash) ?? throw Refusal.Invalid(Wrong), passwordHash, keptToken: null));
     }
+
+    // A code was sent when it expires less its lifetime.
+    private bool ResetWasSentLately(Transaction tx, string playerId) => tx.Scalar<bool>(
+        "SELECT EXISTS (SELECT 1 FROM resetCodes WHERE playerId = @playerId AND expiresAt > @sentAfter)",
+        new { playerId, sentAfter = tx.Now - (backend.Settings.SmsResendSeconds * Time.Second) + ResetCodeLifetime });
+
+    private static string? ResetCodeOwner(Transaction tx, string hash) =>
+        tx.Scalar<string>("SELECT playerId FROM resetCodes WHERE hash = @hash AND expiresAt > @Now", new { hash, tx.Now });
 
     private static bool PasswordIsUnchanged(Transaction tx, Player checkedAgainst) =>
         Players.Get(tx, checkedAgainst.Id).PasswordHash == checkedAgainst.PasswordHash;
 
-    /// <summary>
-    /// Refused without hashing while the address waits after wrong tries. Counted for the address in its normal form, which
-    /// an account stored before addresses were normalised shares with its look-alike.
-    /// </summary>
+    /// <summary>Refused without hashing while the address waits after wrong tries.</summary>
     private async Task<bool> HasPasswordAsync(Player player, string password)
     {
-        var address = EmailAddresses.NormalForm(player.Email) ?? player.Email;
+        var address = EmailAddresses.Counted(player.Email);
         _wrongPasswords.Take(address, backend.Now);
-        var right = await _hashing.VerifyAsync(player.PasswordHash, password);
+        var right = await _hashing.VerifyAsync(address, player.PasswordHash, password);
         if (right)
             _wrongPasswords.Clear(address);
         return right;
     }
 
-    private Task<string> HashNewPasswordAsync(string password) => password.Length is >= ShortestPassword and <= LongestPassword
-        ? _hashing.HashAsync(password)
-        : throw Refusal.Invalid($"A password has {ShortestPassword} to {LongestPassword} characters.");
+    private static void RequireValidPassword(string password)
+    {
+        if (password.Length is < ShortestPassword or > LongestPassword)
+            throw Refusal.Invalid($"A password has {ShortestPassword} to {LongestPassword} characters.");
+    }
+
+    private Task<string> HashNewPasswordAsync(string password)
+    {
+        RequireValidPassword(password);
+        return _hashing.HashAsync(password);
+    }
 
     private void SetPassword(Transaction tx, string playerId, string passwordHash, string? keptToken)
     {

@@ -3,6 +3,9 @@ namespace KivoSandbox;
 /// <summary>Accounts and their tokens. Hashing a password is slow on purpose, so it happens between transactions.</summary>
 internal sealed partial class Auth(Backend backend, Outbox outbox)
 {
+    /// <summary>Enough for a player's devices; a flood of sign-ins cannot pile up sessions for good.</summary>
+    private const int MostSessions = 10;
+
     public async Task<JsonObject> SignUpAsync(string typedEmail, string password)
     {
         var email = EmailAddresses.Read(typedEmail);
@@ -28,7 +31,7 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
     {
         const string Wrong = "The e-mail address or the password is wrong.";
         // A waiting address is turned away before it costs the others a turn at the database.
-        _wrongPasswords.Check(EmailAddresses.Read(email), backend.Now);
+        _wrongPasswords.Check(EmailAddresses.Counted(email), backend.Now);
         var player = await backend.RunAsync(tx => EmailAddresses.Owner(tx, email));
         if (player is null || !await HasPasswordAsync(player, password))
             throw Refusal.Invalid(Wrong);
@@ -39,10 +42,18 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
 
     public Task SignOutAsync(string? token) => RunAsync(tx => EndToken(tx, Caller.Identify(tx, token).TokenHash));
 
-    private static JsonObject IssueToken(Transaction tx, string playerId, string email)
+    /// <summary>Ends the player's oldest session when they would hold more than <see cref="MostSessions"/>.</summary>
+    private JsonObject IssueToken(Transaction tx, string playerId, string email)
     {
         var token = Codes.Secret();
         tx.Execute("INSERT INTO tokens (hash, playerId) VALUES (@hash, @playerId)", new { hash = Codes.Hash(token), playerId });
+
+        // A new row is numbered above every row there is, so the numbers keep the order in which the sessions began.
+        var ended = tx.List<string>(
+            "SELECT hash FROM tokens WHERE playerId = @playerId ORDER BY rowid DESC LIMIT -1 OFFSET @MostSessions",
+            new { playerId, MostSessions });
+        foreach (var hash in ended)
+            EndToken(tx, hash);
         return new JsonObject { ["userId"] = playerId, ["email"] = email, ["token"] = token };
     }
 

@@ -4,27 +4,28 @@ namespace KivoSandbox;
 
 /// <summary>
 /// Hashes passwords, which is slow on purpose, on at most half of the processors, so that a crowd signing up or in leaves
-/// everyone else the other half. A password being checked takes the next free turn before any new password waiting to be
-/// hashed, so that a flood of sign-ups cannot hold up someone signing in; checks are few, as each address is allowed only a
-/// few wrong ones.
+/// everyone else the other half. The next free turn goes to a password being checked before any new password waiting to
+/// be hashed, and the addresses waiting for a check take turns, so that neither a flood of sign-ups nor one of sign-ins to
+/// one address can hold up someone else signing in.
 /// </summary>
 internal sealed class PasswordHashing
 {
     private readonly PasswordHasher<PasswordHashing> _hasher = new();
     private readonly Lock _gate = new();
-    private readonly Queue<TaskCompletionSource> _checks = [];
+    private readonly Dictionary<string, Queue<TaskCompletionSource>> _checks = [];
+    private readonly Queue<string> _addressesInTurn = [];
     private readonly Queue<TaskCompletionSource> _newPasswords = [];
     private int _free = Math.Max(1, Environment.ProcessorCount / 2);
 
-    public Task<string> HashAsync(string password) =>
-        TakeTurnAsync(_newPasswords, () => _hasher.HashPassword(this, password));
+    public Task<string> HashAsync(string password) => TakeTurnAsync(address: null, () => _hasher.HashPassword(this, password));
 
-    public Task<bool> VerifyAsync(string hash, string password) =>
-        TakeTurnAsync(_checks, () => _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed);
+    /// <param name="address">Whose password it is, in the form in which their tries are counted.</param>
+    public Task<bool> VerifyAsync(string address, string hash, string password) =>
+        TakeTurnAsync(address, () => _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed);
 
-    private async Task<T> TakeTurnAsync<T>(Queue<TaskCompletionSource> line, Func<T> work)
+    private async Task<T> TakeTurnAsync<T>(string? address, Func<T> work)
     {
-        await WaitForTurnAsync(line).ConfigureAwait(false);
+        await WaitForTurnAsync(address).ConfigureAwait(false);
         try
         {
             return work();
@@ -35,10 +36,12 @@ internal sealed class PasswordHashing
         }
     }
 
-    private Task WaitForTurnAsync(Queue<TaskCompletionSource> line)
+    /// <param name="address">Null for a new password.</param>
+    private Task WaitForTurnAsync(string? address)
     {
         lock (_gate)
         {
+            // Nobody waits while a turn is free.
             if (_free > 0)
             {
                 _free--;
@@ -46,7 +49,21 @@ internal sealed class PasswordHashing
             }
 
             var turn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            line.Enqueue(turn);
+            if (address is null)
+            {
+                _newPasswords.Enqueue(turn);
+            }
+            else
+            {
+                if (!_checks.TryGetValue(address, out var waiting))
+                {
+                    _checks[address] = waiting = [];
+                    _addressesInTurn.Enqueue(address);
+                }
+
+                waiting.Enqueue(turn);
+            }
+
             return turn.Task;
         }
     }
@@ -56,8 +73,19 @@ internal sealed class PasswordHashing
         TaskCompletionSource? next;
         lock (_gate)
         {
-            if (!_checks.TryDequeue(out next) && !_newPasswords.TryDequeue(out next))
+            if (_addressesInTurn.TryDequeue(out var address))
+            {
+                var waiting = _checks[address];
+                next = waiting.Dequeue();
+                if (waiting.Count > 0)
+                    _addressesInTurn.Enqueue(address);
+                else
+                    _checks.Remove(address);
+            }
+            else if (!_newPasswords.TryDequeue(out next))
+            {
                 _free++;
+            }
         }
 
         next?.SetResult();

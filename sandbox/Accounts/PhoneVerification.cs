@@ -9,8 +9,10 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
     private const int AllowedWrongTries = 5;
     private const int LongestWrittenNumber = 40;
     private const long CodeLifetime = 10 * Time.Minute;
+    private const int MessagesPerWait = 3;
 
-    private readonly RecentFailures _wrongCodes = new(AllowedWrongTries, settings.SmsResendSeconds * Time.Second);
+    private readonly RecentEvents _wrongCodes = new(AllowedWrongTries, settings.SmsResendSeconds * Time.Second);
+    private readonly RecentEvents _messages = new(MessagesPerWait, settings.SmsResendSeconds * Time.Second);
 
     public JsonObject SendCode(Transaction tx, string playerId, string phoneNumber, string? invitationCode)
     {
@@ -19,13 +21,17 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
         if (player.PhoneVerified)
             throw Refusal.Conflict("Your phone number is already verified.");
 
-        // Only a repeat has to wait: a mistyped number can be corrected at once.
+        // A repeat has to wait. A mistyped number can be corrected at once, but only a few times in a wait, or alternating
+        // two numbers would send without end.
         if (FindCode(tx, playerId) is { } earlier && WithoutBlanks(player.PhoneNumber!) == WithoutBlanks(phoneNumber))
         {
             var wait = earlier.RequestedAt + (settings.SmsResendSeconds * Time.Second) - tx.Now;
             if (wait > 0)
-                throw Refusal.TooSoon($"Please wait {(wait + Time.Second - 1) / Time.Second}s to resend SMS.");
+                throw Refusal.TooSoon($"Please wait {Seconds(wait)}s to resend SMS.");
         }
+
+        if (_messages.Wait(playerId, tx.Now) is > 0 and var pause)
+            throw Refusal.TooSoon($"Too many SMS messages. Please try again in {Seconds(pause)}s.");
 
         var (reference, code) = (Codes.Id(), Codes.Digits(6));
         tx.Execute(
@@ -41,6 +47,8 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
                 changed.InvitationCode = inviter.ReferralCode;
         });
         outbox.Send(tx, phoneNumber, $"Your Kivo code is {code}.", code);
+        var sentAt = tx.Now;
+        tx.AfterCommit(() => _messages.Add(playerId, sentAt));
 
         return new JsonObject
         {
@@ -57,7 +65,7 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
         // Counted for the player rather than the code, which a new number replaces at once.
         var wait = _wrongCodes.Wait(playerId, tx.Now);
         if (wait > 0)
-            throw Refusal.TooSoon($"Too many wrong codes. Please try again in {(wait + Time.Second - 1) / Time.Second}s.");
+            throw Refusal.TooSoon($"Too many wrong codes. Please try again in {Seconds(wait)}s.");
 
         var sent = FindCode(tx, playerId);
         if (sent?.Reference != reference || tx.Now >= sent.RequestedAt + CodeLifetime || sent.WrongTries >= AllowedWrongTries)
@@ -89,12 +97,16 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
     }
 
     /// <summary>An invitation pays once for a phone number, however many accounts verify it.</summary>
+    /// <remarks>Compares the stored numbers as <see cref="InternationalDigits"/> does.</remarks>
     private static bool InvitationWasRewarded(Transaction tx, string phoneNumber) => tx.Scalar<bool>(
         """
-        SELECT EXISTS (SELECT 1 FROM players WHERE phoneVerified AND invitationCode IS NOT NULL
-            AND replace(replace(phoneNumber, ' ', ''), '+', '') = @digits)
+        SELECT EXISTS (
+            SELECT 1 FROM (SELECT replace(phoneNumber, ' ', '') AS written FROM players
+                WHERE phoneVerified AND invitationCode IS NOT NULL)
+            WHERE CASE WHEN written LIKE '+%' THEN substr(written, 2) WHEN written LIKE '00%' THEN substr(written, 3)
+                ELSE written END = @digits)
         """,
-        new { digits = Digits(phoneNumber) });
+        new { digits = InternationalDigits(phoneNumber) });
 
     private static string ReadNumber(string text)
     {
@@ -105,9 +117,21 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
             : throw Refusal.Invalid("A phone number has 7 to 15 digits and may start with +.");
     }
 
+    private static long Seconds(long wait) => (wait + Time.Second - 1) / Time.Second;
+
     private static string WithoutBlanks(string number) => number.Replace(" ", "");
 
-    private static string Digits(string number) => WithoutBlanks(number).TrimStart('+');
+    /// <summary>
+    /// The digits that tell one number from another: its international form without the +, where a leading 00, the
+    /// international prefix, stands for the +. A number without either is taken as it stands. Its country cannot be told,
+    /// and a single leading 0 is a trunk prefix for a call within a country: 0351 912 345 678 is a number of that country
+    /// (in Germany's plan, one in area 351), not +351 912 345 678.
+    /// </summary>
+    private static string InternationalDigits(string number)
+    {
+        var compact = WithoutBlanks(number);
+        return compact.StartsWith('+') ? compact[1..] : compact.StartsWith("00", StringComparison.Ordinal) ? compact[2..] : compact;
+    }
 
     private static SentCode? FindCode(Transaction tx, string playerId) => tx.Find<SentCode>(
         "SELECT reference, hash, requestedAt, wrongTries FROM smsCodes WHERE playerId = @playerId", new { playerId });

@@ -11,19 +11,44 @@ public class AbuseTests
     {
         await using var sandbox = await TestSandbox.StartAsync();
         var player = await sandbox.NewcomerAsync();
+        Sms right = null!;
         for (var guess = 0; guess < 5; guess++)
         {
-            var sms = await player.SendSmsAsync(guess % 2 == 0 ? "1111111" : "2222222");
-            await player.VerifyAsync(sms with { Code = "wrong" }).IsRefused(400);
+            if (guess % 2 == 0)
+                right = await player.SendSmsAsync(new string((char)('1' + (guess / 2)), 7));
+            await player.VerifyAsync(right with { Code = "wrong" }).IsRefused(400);
             sandbox.Pass(1);
         }
 
-        var right = await player.SendSmsAsync("3333333");
         Assert.Equal("Too many wrong codes. Please try again in 55s.", await player.VerifyAsync(right).IsRefused(429));
         sandbox.Pass(54.5);
         Assert.Equal("Too many wrong codes. Please try again in 1s.", await player.VerifyAsync(right).IsRefused(429));
         sandbox.Pass(0.5);
         await player.VerifyAsync(right).Succeeds();
+    }
+
+    [Fact]
+    public async Task AFewNumbersGoOutAtOnceAndThenThePlayerWaitsWhateverTheyAskFor()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var numbers = Enumerable.Range(0, 32).Select(n => n % 2 == 0 ? "1111111" : "2222222");
+        var flood = await Task.WhenAll(numbers.Select(number => player.RequestSmsAsync(number)));
+        Assert.All(flood, reply => Assert.Contains(reply.Status, new[] { 200, 429 }));
+        Assert.Equal(3, flood.Count(reply => reply.Succeeded));
+        Assert.Equal(3, sandbox.Outbox().Count);
+
+        var last = (await player.ReadAsync(player.User)).Text("lastPhoneNumber");
+        var other = last == "1111111" ? "2222222" : "1111111";
+        var before = sandbox.Dump();
+        Assert.Equal("Please wait 60s to resend SMS.", await player.RequestSmsAsync(last).IsRefused(429));
+        Assert.Equal("Too many SMS messages. Please try again in 60s.", await player.RequestSmsAsync(other).IsRefused(429));
+        sandbox.Pass(59.5);
+        Assert.Equal("Too many SMS messages. Please try again in 1s.", await player.RequestSmsAsync("3333333").IsRefused(429));
+        Assert.Equal(before, sandbox.Dump());
+
+        sandbox.Pass(0.5);
+        await player.VerifyAsync(await player.SendSmsAsync("3333333")).Succeeds();
     }
 
     [Fact]
@@ -81,19 +106,79 @@ public class AbuseTests
         }
     }
 
-    [Fact]
-    public async Task ASignInDoesNotWaitBehindACrowdSigningUp()
+    [Theory]
+    [InlineData("sign-in", 200)]
+    [InlineData("password-reset/confirm", 400)]
+    public async Task NeitherASignInNorAMadeUpResetCodeWaitsBehindACrowdSigningUp(string action, int status)
     {
         await using var sandbox = await TestSandbox.StartAsync();
         var player = await sandbox.NewcomerAsync();
         var crowd = Enumerable.Range(0, 4 * Environment.ProcessorCount)
-            .Select(n => sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = $"crowd{n}@example.com", password = Client.Password }))
+            .Select(n => new { email = $"crowd{n}@example.com", password = Client.Password })
+            .Select(signUp => sandbox.Guest.SendAsync("POST", "auth/sign-up", signUp))
             .ToList();
         await Task.WhenAny(crowd);
 
-        await sandbox.Guest.SignAsync("sign-in", player.Email, Client.Password);
-        Assert.True(crowd.Count(signUp => !signUp.IsCompleted) > crowd.Count / 2, "The sign-in waited for the crowd's hashes.");
-        Assert.All(await Task.WhenAll(crowd), reply => Assert.True(reply.Succeeded, reply.Body));
+        var body = new { email = player.Email, password = Client.Password, code = "made up", newPassword = "new one" };
+        var reply = await sandbox.Guest.SendAsync("POST", $"auth/{action}", body);
+        Assert.True(crowd.Count(signUp => !signUp.IsCompleted) > crowd.Count / 2, "It waited for the crowd's hashes.");
+        Assert.Equal(status, reply.Status);
+        Assert.All(await Task.WhenAll(crowd), signUp => Assert.True(signUp.Succeeded, signUp.Body));
+    }
+
+    [Fact]
+    public async Task ASignInDoesNotWaitBehindAFloodOfSignInsToAnotherAccount()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var (flooded, player) = (await sandbox.NewcomerAsync(), await sandbox.NewcomerAsync());
+        var turns = Math.Max(1, Environment.ProcessorCount / 2);
+        var (signedIn, underWay) = (0, new TaskCompletionSource());
+        using var stop = new CancellationTokenSource();
+        var flood = Enumerable.Range(0, 64).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                if ((await SignInAsync(flooded.Email)).Succeeded && Interlocked.Increment(ref signedIn) == 8 * turns)
+                    underWay.SetResult();
+            }
+        })).ToList();
+        await underWay.Task.WaitAsync(Feed.Patience);
+
+        var before = Volatile.Read(ref signedIn);
+        Assert.True((await SignInAsync(player.Email)).Succeeded);
+        var meanwhile = Volatile.Read(ref signedIn) - before;
+        await stop.CancelAsync();
+        await Task.WhenAll(flood);
+        Assert.True(meanwhile < 4 * turns, $"It waited for {meanwhile} sign-ins of the flood.");
+
+        Task<Reply> SignInAsync(string email) =>
+            sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email, password = Client.Password });
+    }
+
+    [Fact]
+    public async Task AnAddressIsSentOneResetMessagePerWaitAndItsCodeStaysInForceMeanwhile()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var addresses = Enumerable.Range(0, 32).Select(n => n % 2 == 0 ? player.Email : $"nobody{n}@example.com");
+        var flood = await Task.WhenAll(addresses.Select(ResetAsync));
+        Assert.All(flood, reply => Assert.Equal("200 {}", $"{reply.Status} {reply.Body}"));
+        Assert.Single(sandbox.Outbox());
+
+        sandbox.Pass(59);
+        await ResetAsync(player.Email.ToUpperInvariant()).Succeeds();
+        Assert.Single(sandbox.Outbox());
+        var newPassword = new { code = sandbox.LastCode(), newPassword = "new one" };
+        await sandbox.Guest.SendAsync("POST", "auth/password-reset/confirm", newPassword).Succeeds();
+
+        // A used code holds nothing back.
+        await ResetAsync(player.Email).Succeeds();
+        await ResetAsync(player.Email).Succeeds();
+        sandbox.Pass(60);
+        await ResetAsync(player.Email).Succeeds();
+        Assert.Equal(3, sandbox.Outbox().Count);
+
+        Task<Reply> ResetAsync(string email) => sandbox.Guest.SendAsync("POST", "auth/password-reset", new { email });
     }
 
     [Fact]
@@ -102,7 +187,8 @@ public class AbuseTests
         await using var sandbox = await TestSandbox.StartAsync();
         var inviter = await sandbox.PlayerAsync();
         var code = await inviter.ReferralCodeAsync();
-        string[] phones = ["+351 912 345 678", "351912345678", "+351912345678", "+351 913 000 000"];
+        string[] phones =
+            ["00351 912 345 678", "+351 912 345 678", "351912345678", "+351912345678", "0351912345678", "+351 913 000 000"];
         var guests = new List<Client>();
         foreach (var phone in phones)
         {
@@ -111,34 +197,53 @@ public class AbuseTests
             guests.Add(guest);
         }
 
-        Assert.Equal(2, (await inviter.ReadAsync(inviter.User)).Number("freeGameBets"));
+        // A leading 0 alone is a call within some country, which need not be Portugal.
+        Assert.Equal(3, (await inviter.ReadAsync(inviter.User)).Number("freeGameBets"));
         var documents = await Task.WhenAll(guests.Select(guest => guest.ReadAsync(guest.User)));
-        Assert.Equal([1, 0, 0, 1], documents.Select(user => user.Number("freeGameBets")));
-        Assert.Equal(["REWARDED", null, null, "REWARDED"], documents.Select(user => (string?)user["invitationStatus"]));
+        Assert.Equal([1, 0, 0, 0, 1, 1], documents.Select(user => user.Number("freeGameBets")));
+        Assert.Equal(
+            ["REWARDED", null, null, null, "REWARDED", "REWARDED"],
+            documents.Select(user => (string?)user["invitationStatus"]));
     }
 
     [Fact]
     public async Task AddressesThatReadAlikeAreOneAccount()
     {
         await using var sandbox = await TestSandbox.StartAsync();
-        var player = await sandbox.Guest.SignAsync("sign-up", "a@example.com", Client.Password);
+        var latin = await sandbox.Guest.SignAsync("sign-up", "a@example.com", Client.Password);
+        var greek = await sandbox.Guest.SignAsync("sign-up", "\u03b1\u03c2@example.com", Client.Password);
+        (Client, string)[] lookAlikes =
+        [
+            (latin, "a@example.com\u200b"), (latin, "\uff41@example.com"), (latin, "a\u00ad@EXAMPLE.com"),
+            (latin, " \u2060A@example.com\u3000"), (latin, "a\u034f@example.com"), (latin, "\u3164a@example.com"),
+            (latin, "a\u115f@example.com"), (greek, "\u03b1\u03c3@example.com"), (greek, "\u0391\u03a3@example.com"),
+        ];
 
-        foreach (var lookAlike in new[] { "a@example.com\u200b", "\uff41@example.com", "a\u00ad@EXAMPLE.com", " \u2060A@example.com\u3000" })
+        foreach (var (owner, lookAlike) in lookAlikes)
         {
             await sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = lookAlike, password = Client.Password })
                 .IsRefused(409, lookAlike);
-            Assert.Equal(player.Id, (await sandbox.Guest.SignAsync("sign-in", lookAlike, Client.Password)).Id);
+            Assert.Equal(owner.Id, (await sandbox.Guest.SignAsync("sign-in", lookAlike, Client.Password)).Id);
         }
 
-        await sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = "a\u200b\u0000@example.com", password = Client.Password })
-            .IsRefused(400);
+        foreach (var blank in new[] { "a\u200b\u0000@example.com", "a\u2800@example.com", "a@example.com\u2800" })
+        {
+            await sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = blank, password = Client.Password })
+                .IsRefused(400, blank);
+        }
     }
 
     [Fact]
     public async Task AnAddressStoredBeforeItWasNormalisedStillSignsIn()
     {
         await using var sandbox = await TestSandbox.StartAsync();
-        string[] typed = ["\uff42@example.com", "c@example.com", "c@example.com\u200b"];
+
+        // Stored as typed, or in the earlier normal form, which kept these invisible characters, blanks and final sigma.
+        string[] typed =
+        [
+            "\uff42@example.com", "c@example.com", "c@example.com\u200b", "d\u2800@example.com", "e\u034f@example.com",
+            "f\u03c3@example.com", "f\u03c2@example.com",
+        ];
         foreach (var (email, number) in typed.Select((email, number) => (email, number)))
         {
             var player = await sandbox.Guest.SignAsync("sign-up", $"old{number}@example.com", Client.Password);
@@ -152,10 +257,13 @@ public class AbuseTests
         foreach (var email in typed)
             ids.Add((await sandbox.Guest.SignAsync("sign-in", email, Client.Password)).Id);
 
-        Assert.Equal(3, ids.Distinct().Count());
+        Assert.Equal(typed.Length, ids.Distinct().Count());
         Assert.Equal("b@example.com", (await sandbox.Guest.SignAsync("sign-in", "b@example.com", Client.Password)).Email);
+        Assert.Equal("e@example.com", (await sandbox.Guest.SignAsync("sign-in", "e@example.com", Client.Password)).Email);
         await sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = "b@example.com", password = Client.Password })
             .IsRefused(409);
         Assert.Equal(ids[1], (await sandbox.Guest.SignAsync("sign-in", "C@example.com", Client.Password)).Id);
+        Assert.Equal(ids[3], (await sandbox.Guest.SignAsync("sign-in", "D\u2800@example.com", Client.Password)).Id);
+        Assert.Equal(ids[6], (await sandbox.Guest.SignAsync("sign-in", "\uff46\u03c2@example.com", Client.Password)).Id);
     }
 }

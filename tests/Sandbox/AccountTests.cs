@@ -27,6 +27,25 @@ public class AccountTests
     }
 
     [Fact]
+    public async Task APlayerKeepsTheirTenNewestSessionsAndTheOldestEndsWithItsListeners()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var oldest = await sandbox.NewcomerAsync();
+        using var feed = await oldest.ListenAsync(oldest.User);
+        await feed.NextAsync();
+        var newer = new List<Client>();
+        while (newer.Count < 9)
+            newer.Add(await sandbox.Guest.SignAsync("sign-in", oldest.Email, Client.Password));
+        await oldest.ReadAsync(oldest.User);
+
+        newer.Add(await sandbox.Guest.SignAsync("sign-in", oldest.Email, Client.Password));
+        Assert.False(await feed.HasMoreAsync());
+        await oldest.SendAsync("GET", $"documents/{oldest.User}").IsRefused(401);
+        await Task.WhenAll(newer.Select(session => session.ReadAsync(oldest.User)));
+        Assert.Equal([10L], sandbox.Query<long>("SELECT COUNT(*) FROM tokens"));
+    }
+
+    [Fact]
     public async Task AResetCodeWorksOnceAndNoSecretIsStoredInTheClear()
     {
         await using var sandbox = await TestSandbox.StartAsync();
@@ -43,7 +62,8 @@ public class AccountTests
         Assert.Contains(player.Email, stored);
         Assert.All([code, player.Token!, Client.Password], secret => Assert.DoesNotContain(secret, stored));
 
-        await ConfirmAsync(code).Succeeds();
+        var together = await Task.WhenAll(ConfirmAsync(code), ConfirmAsync(code));
+        Assert.Equal([200, 400], together.Select(reply => reply.Status).Order());
         await ConfirmAsync(code).IsRefused(400);
         await player.SendAsync("GET", $"documents/{player.User}").IsRefused(401);
         await sandbox.Guest.SignAsync("sign-in", player.Email, "new one");

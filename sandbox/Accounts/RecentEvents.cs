@@ -1,15 +1,16 @@
 namespace KivoSandbox;
 
 /// <summary>
-/// How many times each key failed within a sliding period, at most a given number of times per period. Kept in memory:
-/// a restart forgets it, which gives back at most one period's tries. A key is dropped once its period is over.
+/// How many times something happened to each key within a sliding period, such as a wrong code or a message sent, at most a
+/// given number of times per period. Kept in memory: a restart forgets it, which gives back at most one period's worth. A key
+/// is dropped once its period is over.
 /// </summary>
-internal sealed class RecentFailures(int allowed, long period)
+internal sealed class RecentEvents(int allowed, long period)
 {
     private readonly ForgettingTable<Queue<long>> _failures = new((times, now) => times.Last() + period <= now);
     private readonly Lock _gate = new();
 
-    /// <summary>How long the key must wait before it may fail again; zero or less when it may now.</summary>
+    /// <summary>How long the key must wait before it may happen again; zero or less when it may now.</summary>
     public long Wait(string key, long now)
     {
         lock (_gate)
