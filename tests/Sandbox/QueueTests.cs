@@ -90,6 +90,7 @@ public class QueueTests
         { ["a", "a", "a", "b", "b", "b"], "a b a b a b" },
         { ["a", "a", "a", "a", "a", "s1", "s1", "s2", "s3", "b"], "a s1 s2 s3 s1 b a a a a" },
         { ["s1", "s1", "s1", "s1", "s2"], "s1 s2 s1 s1 s1" },
+        { ["s1", "s2", "s3", "s4", "s5", "s6", "a"], "s1 s2 s3 s4 a s5 s6" },
         { ["a", "first", "b"], "first a b" },
     };
 
