@@ -15,8 +15,8 @@ internal sealed class Lanes
 
     public const int MostBytesPerPlayer = 2 * Megabyte;
 
-    /// <summary>A person signs in, or asks for a reset, once at a time.</summary>
-    public const int MostPerStrangerKey = 4;
+    /// <summary>As much as a player has: a person signs in, or asks for a reset, once at a time.</summary>
+    public const int MostPerStrangerKey = MostPerPlayer;
 
     public const int MostForStrangers = 1024;
     public const int MostBytesForStrangers = 32 * Megabyte;

@@ -74,12 +74,13 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
     {
         var arguments = new Arguments(await ReadJsonForWriterAsync(exchange));
 
-        // Without a token, the request waits among the strangers with those about the same address or code.
+        // Without a token, the request waits among the strangers with the same requests, for the same address or code. So a
+        // flood of resets for an address does not keep its owner from signing in.
         Arrival.Current!.StrangerKey = action switch
         {
             "sign-up" or "sign-in" or "password-reset" when arguments.TextOrNull("email") is { } email =>
-                $"email {EmailAddresses.NormalForm(email) ?? email}",
-            "password-reset/confirm" => $"code {arguments.TextOrNull("code")}",
+                $"{action} {EmailAddresses.NormalForm(email) ?? email}",
+            "password-reset/confirm" => $"{action} {arguments.TextOrNull("code")}",
             _ => Arrival.Current.StrangerKey,
         };
         JsonObject reply = [];

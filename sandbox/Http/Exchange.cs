@@ -15,6 +15,8 @@ internal sealed class Exchange(HttpContext http)
     private static readonly byte[] _eventStart = [.. "data: "u8];
     private static readonly byte[] _eventEnd = [.. "\n\n"u8];
 
+    private bool _bodyIsRead;
+
     public string Method => http.Request.Method;
 
     public string Path => http.Request.Path.Value ?? "";
@@ -33,6 +35,8 @@ internal sealed class Exchange(HttpContext http)
 
     public async Task<byte[]> ReadBytesAsync(int limit)
     {
+        _bodyIsRead = true;
+
         // What says it is too large is turned away unread.
         if (http.Request.ContentLength > limit)
             throw TooLarge(limit);
@@ -53,6 +57,10 @@ internal sealed class Exchange(HttpContext http)
     public Task FailAsync(int status, string message)
     {
         http.Response.StatusCode = status;
+
+        // Otherwise the server would read the whole of a body that it turned away, only to keep the connection open.
+        if (!_bodyIsRead && http.Request.ContentLength is not (null or 0))
+            http.Response.Headers.Connection = "close";
         return ReplyAsync(new JsonObject { ["message"] = message });
     }
 

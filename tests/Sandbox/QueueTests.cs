@@ -34,7 +34,7 @@ public class QueueTests
     }
 
     [Fact]
-    public async Task AStrangersFloodForOneAddressLeavesRoomForAnotherSignIn()
+    public async Task AStrangersFloodForOneAddressLeavesRoomForItsOwnersSignIn()
     {
         await using var sandbox = await TestSandbox.StartAsync("--Sandbox:MinimumWithdrawal=1");
         var (player, owner) = (await sandbox.PlayerAsync(), await sandbox.NewcomerAsync());
@@ -44,16 +44,17 @@ public class QueueTests
         using (HoldUpTheWriter(sandbox))
         {
             waiting = await FloodAsync(player);
-            var guesses = Enumerable.Range(0, Lanes.MostPerStrangerKey + 2).Select(_ => SignIn(sandbox, "nobody@example.com")).ToList();
-            var refused = await RefusedAsync(guesses, 2);
+            var resets = Enumerable.Range(0, Lanes.MostPerStrangerKey + 2)
+                .Select(_ => sandbox.Guest.SendAsync("POST", "auth/password-reset", new { email = owner.Email })).ToList();
+            var refused = await RefusedAsync(resets, 2);
             Assert.All(refused, message => Assert.Equal("Too many of the same requests are waiting. Please try again in a moment.", message));
-            waiting.AddRange(guesses.Where(guess => !guess.IsCompleted));
-            signIn = SignIn(sandbox, owner.Email);
+            waiting.AddRange(resets.Where(reset => !reset.IsCompleted));
+            signIn = sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email = owner.Email, password = Client.Password });
         }
 
         await signIn.Succeeds();
         foreach (var request in waiting)
-            Assert.True((await request).Status is 200 or 400);
+            await request.Succeeds();
     }
 
     [Fact]
@@ -73,6 +74,9 @@ public class QueueTests
         {
             Assert.Equal(429, await refused.StatusAsync());
             Assert.Contains("Your waiting requests can hold at most 2 MB. Please wait for some to finish.", refused.Received);
+
+            // Nor is it read afterwards to keep the connection: the client is told to end it.
+            Assert.Contains("Connection: close", refused.Received, StringComparison.OrdinalIgnoreCase);
         }
 
         await other.SendAsync("PUT", "files/Test/other", new byte[Megabyte]).Succeeds();
@@ -87,6 +91,7 @@ public class QueueTests
         { ["a", "a", "a", "b", "b", "b"], "a b a b a b" },
         { ["a", "a", "a", "a", "a", "s1", "s1", "s2", "s3", "b"], "a s1 s2 s3 s1 b a a a a" },
         { ["s1", "s1", "s1", "s1", "s2"], "s1 s2 s1 s1 s1" },
+        { ["s1", "s2", "s3", "s4", "s5", "s6", "a"], "s1 s2 s3 s4 a s5 s6" },
         { ["a", "first", "b"], "first a b" },
     };
 
@@ -151,9 +156,6 @@ public class QueueTests
 
         return messages;
     }
-
-    private static Task<Reply> SignIn(TestSandbox sandbox, string email) =>
-        sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email, password = Client.Password });
 
     private static int LongestRun(List<string> order) =>
         order.Select((id, n) => order.Skip(n).TakeWhile(next => next == id).Count()).Max();
