@@ -12,8 +12,7 @@ internal sealed class PasswordHashing
 {
     private readonly PasswordHasher<PasswordHashing> _hasher = new();
     private readonly Lock _gate = new();
-    private readonly Dictionary<string, Queue<TaskCompletionSource>> _checks = [];
-    private readonly Queue<string> _addressesInTurn = [];
+    private readonly TakingTurns<TaskCompletionSource> _checks = new();
     private readonly Queue<TaskCompletionSource> _newPasswords = [];
     private int _free = Math.Max(1, Environment.ProcessorCount / 2);
 
@@ -50,19 +49,9 @@ internal sealed class PasswordHashing
 
             var turn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             if (address is null)
-            {
                 _newPasswords.Enqueue(turn);
-            }
             else
-            {
-                if (!_checks.TryGetValue(address, out var waiting))
-                {
-                    _checks[address] = waiting = [];
-                    _addressesInTurn.Enqueue(address);
-                }
-
-                waiting.Enqueue(turn);
-            }
+                _checks.Add(address, turn);
 
             return turn.Task;
         }
@@ -73,19 +62,8 @@ internal sealed class PasswordHashing
         TaskCompletionSource? next;
         lock (_gate)
         {
-            if (_addressesInTurn.TryDequeue(out var address))
-            {
-                var waiting = _checks[address];
-                next = waiting.Dequeue();
-                if (waiting.Count > 0)
-                    _addressesInTurn.Enqueue(address);
-                else
-                    _checks.Remove(address);
-            }
-            else if (!_newPasswords.TryDequeue(out next))
-            {
+            if (!_checks.TryTake(out next) && !_newPasswords.TryDequeue(out next))
                 _free++;
-            }
         }
 
         next?.SetResult();

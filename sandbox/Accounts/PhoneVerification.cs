@@ -27,11 +27,11 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
         {
             var wait = earlier.RequestedAt + (settings.SmsResendSeconds * Time.Second) - tx.Now;
             if (wait > 0)
-                throw Refusal.TooSoon($"Please wait {Seconds(wait)}s to resend SMS.");
+                throw Refusal.TooSoon($"Please wait {Time.WholeSeconds(wait)}s to resend SMS.");
         }
 
         if (_messages.Wait(playerId, tx.Now) is > 0 and var pause)
-            throw Refusal.TooSoon($"Too many SMS messages. Please try again in {Seconds(pause)}s.");
+            throw Refusal.TooSoon($"Too many SMS messages. Please try again in {Time.WholeSeconds(pause)}s.");
 
         var (reference, code) = (Codes.Id(), Codes.Digits(6));
         tx.Execute(
@@ -65,7 +65,7 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
         // Counted for the player rather than the code, which a new number replaces at once.
         var wait = _wrongCodes.Wait(playerId, tx.Now);
         if (wait > 0)
-            throw Refusal.TooSoon($"Too many wrong codes. Please try again in {Seconds(wait)}s.");
+            throw Refusal.TooSoon($"Too many wrong codes. Please try again in {Time.WholeSeconds(wait)}s.");
 
         var sent = FindCode(tx, playerId);
         if (sent?.Reference != reference || tx.Now >= sent.RequestedAt + CodeLifetime || sent.WrongTries >= AllowedWrongTries)
@@ -116,8 +116,6 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
             ? text.Trim()
             : throw Refusal.Invalid("A phone number has 7 to 15 digits and may start with +.");
     }
-
-    private static long Seconds(long wait) => (wait + Time.Second - 1) / Time.Second;
 
     private static string WithoutBlanks(string number) => number.Replace(" ", "");
 

@@ -7,7 +7,7 @@ namespace KivoSandbox;
 /// </summary>
 internal sealed class RecentEvents(int allowed, long period)
 {
-    private readonly ForgettingTable<Queue<long>> _failures = new((times, now) => times.Last() + period <= now);
+    private readonly ForgettingTable<Queue<long>> _times = new((times, now) => times.Last() + period <= now);
     private readonly Lock _gate = new();
 
     /// <summary>How long the key must wait before it may happen again; zero or less when it may now.</summary>
@@ -15,7 +15,7 @@ internal sealed class RecentEvents(int allowed, long period)
     {
         lock (_gate)
         {
-            return _failures.TryGetValue(key, out var times) && times.Count >= allowed ? times.Peek() + period - now : 0;
+            return _times.TryGetValue(key, out var times) && times.Count >= allowed ? times.Peek() + period - now : 0;
         }
     }
 
@@ -23,8 +23,8 @@ internal sealed class RecentEvents(int allowed, long period)
     {
         lock (_gate)
         {
-            if (!_failures.TryGetValue(key, out var times))
-                _failures.Set(key, times = new Queue<long>(allowed), now);
+            if (!_times.TryGetValue(key, out var times))
+                _times.Set(key, times = new Queue<long>(allowed), now);
 
             while (times.Count >= allowed)
                 times.Dequeue();
@@ -35,6 +35,6 @@ internal sealed class RecentEvents(int allowed, long period)
     public void Clear(string key)
     {
         lock (_gate)
-            _failures.Remove(key);
+            _times.Remove(key);
     }
 }

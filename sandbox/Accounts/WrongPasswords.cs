@@ -50,7 +50,7 @@ internal sealed class WrongPasswords
     private static void Refuse(long wait)
     {
         if (wait > 0)
-            throw Refusal.TooSoon($"Too many wrong passwords. Please try again in {(wait + Time.Second - 1) / Time.Second}s.");
+            throw Refusal.TooSoon($"Too many wrong passwords. Please try again in {Time.WholeSeconds(wait)}s.");
     }
 
     private long Wait(string address, long now) =>

@@ -197,43 +197,19 @@ internal sealed class Lanes
     /// <summary>One player's work, or the strangers' by key, each key taking its turn within the lane's.</summary>
     internal sealed class Lane(string? playerId, int turnLength)
     {
-        private readonly Dictionary<string, Queue<Action>> _byKey = [];
-        private readonly LinkedList<string> _keysInTurn = [];
-        private int _count;
+        private readonly TakingTurns<Action> _work = new();
 
         public string? PlayerId => playerId;
         public bool IsStrangers => playerId is null;
         public int TurnLength => turnLength;
         public int Tickets { get; set; }
         public long Bytes { get; set; }
-        public bool HasWork => _count > 0;
+        public bool HasWork => _work.Count > 0;
 
-        public int Waiting(string key) => _byKey.GetValueOrDefault(key)?.Count ?? 0;
+        public int Waiting(string key) => _work.Waiting(key);
 
-        public void Add(string key, Action work)
-        {
-            if (!_byKey.TryGetValue(key, out var queue))
-            {
-                _byKey[key] = queue = new Queue<Action>();
-                _keysInTurn.AddLast(key);
-            }
+        public void Add(string key, Action work) => _work.Add(key, work);
 
-            queue.Enqueue(work);
-            _count++;
-        }
-
-        public Action Take()
-        {
-            var key = _keysInTurn.First!.Value;
-            var queue = _byKey[key];
-            var work = queue.Dequeue();
-            _count--;
-            _keysInTurn.RemoveFirst();
-            if (queue.Count > 0)
-                _keysInTurn.AddLast(key);
-            else
-                _byKey.Remove(key);
-            return work;
-        }
+        public Action Take() => _work.TryTake(out var work) ? work : throw new InvalidOperationException("The lane has no work.");
     }
 }
