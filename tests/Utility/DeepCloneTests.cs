@@ -136,6 +136,32 @@ public class DeepCloneTests
         Assert.IsType<InvalidOperationException>(host.Exceptions.Last());
     });
 
+    // However deep the graph and whichever path leads down, the copy never holds the source's own objects: it is cut where the
+    // stack runs short, and that is logged once. The mixed chain comes in two lengths, so that the depths of its objects and
+    // its arrays swap and either may be the one where the stack runs short.
+    [Theory]
+    [InlineData("array", 60_000)]
+    [InlineData("array in a field", 60_000)]
+    [InlineData("array in a field", 60_001)]
+    [InlineData("list", 60_000)]
+    [InlineData("dictionary", 60_000)]
+    [InlineData("field", 60_000)]
+    public void AGraphTooDeepForTheStackIsCutNotShared(string path, int length) => Cold.Run((HeadlessHost host) =>
+    {
+        var source = Chain(path, length);
+        object? copy = null;
+        // A small stack makes the chain too deep whatever stack the test itself runs on.
+        var thread = new Thread(() => copy = source.VelkDeepClone(), 1 << 20);
+        thread.Start();
+        thread.Join();
+
+        var sourceLinks = Links(source).ToHashSet(ReferenceEqualityComparer.Instance);
+        var copiedLinks = Links(copy).ToList();
+        Assert.DoesNotContain(copiedLinks, sourceLinks.Contains);
+        Assert.InRange(copiedLinks.Count, 2, sourceLinks.Count - 1);
+        Assert.IsType<InsufficientExecutionStackException>(Assert.Single(host.Exceptions));
+    });
+
     [Fact]
     public void TheFirstRequestDecidesACachedListUntilItIsForgotten()
     {
@@ -146,6 +172,38 @@ public class DeepCloneTests
 
         static IEnumerable<string> Names(bool includeProperty) =>
             typeof(Cached).VelkGetMemberInfoFromType(includeProperty).Select(member => member.Name).Order();
+    }
+
+    private static object Chain(string path, int length)
+    {
+        object link = Array.Empty<object>();
+        for (var level = 1; level < length; level++)
+        {
+            link = path switch
+            {
+                "array" => new[] { link },
+                "array in a field" => level % 2 == 0 ? new Link { Next = link } : new[] { link },
+                "list" => new List<object> { link },
+                "dictionary" => new Dictionary<int, object> { [0] = link },
+                _ => new Link { Next = link },
+            };
+        }
+
+        return link;
+    }
+
+    private static IEnumerable<object> Links(object? link)
+    {
+        for (; link is not null; link = Next(link))
+            yield return link;
+
+        static object? Next(object link) => link switch
+        {
+            object[] array => array.FirstOrDefault(),
+            List<object> list => list.FirstOrDefault(),
+            Dictionary<int, object> map => map.Values.FirstOrDefault(),
+            _ => ((Link)link).Next,
+        };
     }
 
     private sealed class Node
@@ -159,6 +217,11 @@ public class DeepCloneTests
         public Dictionary<DayOfWeek, List<decimal>>? Map;
 
         public string? Name { get; init; }
+    }
+
+    private sealed class Link
+    {
+        public object? Next;
     }
 
     private sealed class Containers

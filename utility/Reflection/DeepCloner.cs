@@ -42,7 +42,9 @@ internal sealed class DeepCloner(HashSet<object> visited)
             RuntimeHelpers.EnsureSufficientExecutionStack();
             return source is Array array ? CloneArray(array) : CloneCollection(source, source.GetType()) ?? CloneFields(source);
         }
-        catch (Exception exception) when (!throwOnFailure)
+        // Running short of stack says nothing about this object, so an array does not keep the source's element for it: a graph
+        // too deep for the stack is cut here, and depth never hands the source's own data to the copy.
+        catch (Exception exception) when (!throwOnFailure || exception is InsufficientExecutionStackException)
         {
             DebugLog.Exception(exception);
             return null;
