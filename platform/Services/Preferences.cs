@@ -28,15 +28,18 @@ public static class Preferences
 
     public static void DeleteKey(string key) => _changed |= _values.Remove(key);
 
-    /// <summary>Writes a new file and renames it, so that a crash leaves either the old values or the new.</summary>
+    /// <summary>
+    /// Writes a new file and renames it, so that a crash leaves either the old values or the new. After a failure the
+    /// changes stay pending for the next call, and the new file is removed.
+    /// </summary>
     public static void Save()
     {
         if (_path is null || !_changed)
             return;
 
+        var draft = $"{_path}.{Environment.ProcessId}.new";
         try
         {
-            var draft = $"{_path}.{Environment.ProcessId}.new";
             var json = new JsonObject(_values.Select(entry => KeyValuePair.Create(entry.Key, (JsonNode?)entry.Value)));
             using (var file = File.Create(draft))
             {
@@ -51,6 +54,19 @@ public static class Preferences
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             DebugLog.Error($"The preferences could not be saved: {exception.Message}");
+            RemoveDraft(draft);
+        }
+    }
+
+    // The failed save is logged already; a draft that will not go either would tell nothing new.
+    private static void RemoveDraft(string draft)
+    {
+        try
+        {
+            File.Delete(draft);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

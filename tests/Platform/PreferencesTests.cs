@@ -54,20 +54,51 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains("fresh", File.ReadAllText(path));
     }
 
-    [Fact]
-    public void A_failed_save_is_logged_and_made_up_for_by_the_next()
+    public enum Obstacle
     {
-        var path = Path.Combine(_folder.FullName, "missing", "preferences.json");
+        MissingFolder,
+        FullDisk,
+        FolderInTheWay,
+    }
+
+    /// <summary>The save fails in opening, in writing and in renaming its new file.</summary>
+    [Theory]
+    [InlineData(Obstacle.MissingFolder)]
+    [InlineData(Obstacle.FullDisk)]
+    [InlineData(Obstacle.FolderInTheWay)]
+    public void A_failed_save_leaves_no_file_behind_and_is_made_up_for_at_quit(Obstacle obstacle)
+    {
+        var folder = obstacle == Obstacle.MissingFolder ? Path.Combine(_folder.FullName, "missing") : _folder.FullName;
+        var path = Path.Combine(folder, "preferences.json");
+        if (obstacle == Obstacle.FullDisk)
+            File.CreateSymbolicLink($"{path}.{Environment.ProcessId}.new", "/dev/full");
+        if (obstacle == Obstacle.FolderInTheWay)
+            Directory.CreateDirectory(Path.Combine(path, "taken"));
+
         Cold.Run((HeadlessHost host) =>
         {
             Preferences.Load(path);
             Preferences.SetString("name", "kept");
             Preferences.Save();
-            Assert.Equal(LogLevel.Error, Assert.Single(host.Log).Level);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var failure = Assert.Single(host.Log);
+            Assert.Equal(LogLevel.Error, failure.Level);
+            Assert.StartsWith("The preferences could not be saved: ", failure.Text);
+            if (obstacle == Obstacle.FullDisk)
+                Assert.Contains("No space left on device", failure.Text);
+            Assert.Empty(Drafts(folder));
+
+            if (obstacle == Obstacle.MissingFolder)
+                Directory.CreateDirectory(folder);
+            if (obstacle == Obstacle.FolderInTheWay)
+                Directory.Delete(path, recursive: true);
         });
+
         Assert.Contains("kept", File.ReadAllText(path));
+        Assert.Empty(Drafts(folder));
     }
+
+    private static string[] Drafts(string folder) =>
+        Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder, "*.new") : [];
 
     public void Dispose() => _folder.Delete(recursive: true);
 }
