@@ -24,7 +24,7 @@ internal sealed partial class Backend : IDisposable
         _alarm = _clock.CreateTimer(_ => OnAlarm(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
 
         Disk = new DiskFailures(_clock, _terminal);
-        var outbox = new Outbox(folder.OutboxPath, _terminal, Disk);
+        var outbox = new Outbox(folder.OutboxPath, _terminal, _clock);
         Settings = settings;
         Documents = new DocumentReader(settings);
         Listeners = new Listeners(Documents);
