@@ -18,6 +18,8 @@ internal sealed partial class Backend
         _nextDue = Commit(Now, tx =>
         {
             Documents.Matches.Load(tx);
+            Documents.Scratch.Load(tx);
+            Documents.Files.Load(tx);
             return NextDue(tx);
         });
         Run(Matches.Resume);

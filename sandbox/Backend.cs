@@ -24,12 +24,12 @@ internal sealed partial class Backend : IDisposable
         _alarm = _clock.CreateTimer(_ => OnAlarm(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
 
         Disk = new DiskFailures(_clock, _terminal);
-        var outbox = new Outbox(folder.OutboxPath, _terminal, Disk);
+        var outbox = new Outbox(folder.OutboxPath, _terminal, _clock);
         Settings = settings;
         Documents = new DocumentReader(settings);
         Listeners = new Listeners(Documents);
         Auth = new Auth(this, outbox);
-        Phones = new PhoneVerification(settings, outbox);
+        Phones = new PhoneVerification(settings, outbox, _clock);
         Payments = new Payments(settings);
         Matches = new Matches(settings, options.Draw);
     }
@@ -47,6 +47,9 @@ internal sealed partial class Backend : IDisposable
     public Matches Matches { get; }
 
     public long Now => _clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>See <see cref="Time.Steady"/>.</summary>
+    public long SteadyNow => Time.Steady(_clock);
 
     public static Backend Open(SandboxOptions options)
     {

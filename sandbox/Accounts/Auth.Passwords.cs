@@ -8,6 +8,7 @@ internal sealed partial class Auth
 
     private readonly PasswordHashing _hashing = new();
     private readonly WrongPasswords _wrongPasswords = new();
+    private readonly StoredInstants _resetsSent = new(backend.Settings.SmsResendSeconds * Time.Second);
 
     public async Task ChangePasswordAsync(string? token, Arguments arguments)
     {
@@ -42,6 +43,8 @@ internal sealed partial class Auth
             new { player.Id, hash = Codes.Hash(code), expiresAt = tx.Now + ResetCodeLifetime });
         var command = $$"""curl {{origin}}/auth/password-reset/confirm -d '{"code":"{{code}}","newPassword":"NEW PASSWORD"}'""";
         outbox.Send(tx, player.Email, $"To choose a new Kivo password, run this within an hour: {command}", code);
+        var (sentAt, steadyNow) = (tx.Now, backend.SteadyNow);
+        tx.AfterCommit(() => _resetsSent.Add(player.Id, sentAt, steadyNow));
     });
 
     /// <summary>A made-up code is refused before it costs a password hash, and a code used meanwhile after it.</summary>
@@ -59,9 +62,9 @@ internal sealed partial class Auth
     }
 
     // A code was sent when it expires less its lifetime.
-    private bool ResetWasSentLately(Transaction tx, string playerId) => tx.Scalar<bool>(
-        "SELECT EXISTS (SELECT 1 FROM resetCodes WHERE playerId = @playerId AND expiresAt > @sentAfter)",
-        new { playerId, sentAfter = tx.Now - (backend.Settings.SmsResendSeconds * Time.Second) + ResetCodeLifetime });
+    private bool ResetWasSentLately(Transaction tx, string playerId) =>
+        tx.Scalar<long?>("SELECT expiresAt FROM resetCodes WHERE playerId = @playerId", new { playerId }) is { } expiresAt
+        && _resetsSent.Wait(playerId, expiresAt - ResetCodeLifetime, tx.Now, backend.SteadyNow) > 0;
 
     private static string? ResetCodeOwner(Transaction tx, string hash) =>
         tx.Scalar<string>("SELECT playerId FROM resetCodes WHERE hash = @hash AND expiresAt > @Now", new { hash, tx.Now });
@@ -73,7 +76,7 @@ internal sealed partial class Auth
     private async Task<bool> HasPasswordAsync(Player player, string password)
     {
         var address = EmailAddresses.Counted(player.Email);
-        _wrongPasswords.Take(address, backend.Now);
+        _wrongPasswords.Take(address, backend.SteadyNow);
         var right = await _hashing.VerifyAsync(address, player.PasswordHash, password);
         if (right)
             _wrongPasswords.Clear(address);

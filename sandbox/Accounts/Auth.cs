@@ -31,7 +31,7 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
     {
         const string Wrong = "The e-mail address or the password is wrong.";
         // A waiting address is turned away before it costs the others a turn at the database.
-        _wrongPasswords.Check(EmailAddresses.Counted(email), backend.Now);
+        _wrongPasswords.Check(EmailAddresses.Counted(email), backend.SteadyNow);
         var player = await backend.RunAsync(tx => EmailAddresses.Owner(tx, email));
         if (player is null || !await HasPasswordAsync(player, password))
             throw Refusal.Invalid(Wrong);

@@ -4,8 +4,10 @@ namespace KivoSandbox;
 /// Stands in for SMS and e-mail: a message goes to a file and to the terminal. Each message is one line of the file, and a
 /// line is a message only when it is whole: a reader that skips what it cannot read never takes a broken one for a message.
 /// </summary>
-internal sealed class Outbox(string path, Terminal terminal, DiskFailures disk)
+internal sealed class Outbox(string path, Terminal terminal, TimeProvider clock)
 {
+    private readonly FailureReport _failures = new(clock, terminal, $"The outbox {path} can be written again");
+
     /// <summary>
     /// Delivers the message within the transaction, as its last step, so that one that cannot be delivered undoes the
     /// operation. The reverse, a message for a code whose commit then fails, leaves a code that is refused like an old one.
@@ -16,10 +18,11 @@ internal sealed class Outbox(string path, Terminal terminal, DiskFailures disk)
         try
         {
             Append(line);
+            _failures.Worked();
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            disk.Report($"The outbox {path} cannot be written", failure);
+            _failures.Failed($"The outbox {path} cannot be written", failure);
             throw Refusal.Unavailable("The message could not be sent. Please try again in a moment.");
         }
 

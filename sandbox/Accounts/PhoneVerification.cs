@@ -1,7 +1,7 @@
 namespace KivoSandbox;
 
 /// <summary>Proves a phone number with a code, which is also what earns an invitation its reward.</summary>
-internal sealed class PhoneVerification(Settings settings, Outbox outbox)
+internal sealed class PhoneVerification(Settings settings, Outbox outbox, TimeProvider clock)
 {
     public const int InviterFreeGames = 1;
     public const int InviteeFreeGames = 1;
@@ -13,6 +13,7 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
 
     private readonly RecentEvents _wrongCodes = new(AllowedWrongTries, settings.SmsResendSeconds * Time.Second);
     private readonly RecentEvents _messages = new(MessagesPerWait, settings.SmsResendSeconds * Time.Second);
+    private readonly StoredInstants _requests = new(settings.SmsResendSeconds * Time.Second);
 
     public JsonObject SendCode(Transaction tx, string playerId, string phoneNumber, string? invitationCode)
     {
@@ -23,14 +24,15 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
 
         // A repeat has to wait. A mistyped number can be corrected at once, but only a few times in a wait, or alternating
         // two numbers would send without end.
+        var steadyNow = Time.Steady(clock);
         if (FindCode(tx, playerId) is { } earlier && WithoutBlanks(player.PhoneNumber!) == WithoutBlanks(phoneNumber))
         {
-            var wait = earlier.RequestedAt + (settings.SmsResendSeconds * Time.Second) - tx.Now;
+            var wait = _requests.Wait(playerId, earlier.RequestedAt, tx.Now, steadyNow);
             if (wait > 0)
                 throw Refusal.TooSoon($"Please wait {Time.WholeSeconds(wait)}s to resend SMS.");
         }
 
-        if (_messages.Wait(playerId, tx.Now) is > 0 and var pause)
+        if (_messages.Wait(playerId, steadyNow) is > 0 and var pause)
             throw Refusal.TooSoon($"Too many SMS messages. Please try again in {Time.WholeSeconds(pause)}s.");
 
         var (reference, code) = (Codes.Id(), Codes.Digits(6));
@@ -47,8 +49,12 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
                 changed.InvitationCode = inviter.ReferralCode;
         });
         outbox.Send(tx, phoneNumber, $"Your Kivo code is {code}.", code);
-        var sentAt = tx.Now;
-        tx.AfterCommit(() => _messages.Add(playerId, sentAt));
+        var requestedAt = tx.Now;
+        tx.AfterCommit(() =>
+        {
+            _messages.Add(playerId, steadyNow);
+            _requests.Add(playerId, requestedAt, steadyNow);
+        });
 
         return new JsonObject
         {
@@ -63,7 +69,8 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
     public void Verify(Transaction tx, string playerId, string reference, string code)
     {
         // Counted for the player rather than the code, which a new number replaces at once.
-        var wait = _wrongCodes.Wait(playerId, tx.Now);
+        var steadyNow = Time.Steady(clock);
+        var wait = _wrongCodes.Wait(playerId, steadyNow);
         if (wait > 0)
             throw Refusal.TooSoon($"Too many wrong codes. Please try again in {Time.WholeSeconds(wait)}s.");
 
@@ -75,7 +82,7 @@ internal sealed class PhoneVerification(Settings settings, Outbox outbox)
         {
             // The one refusal that leaves a trace, or guessing would be free.
             tx.Execute("UPDATE smsCodes SET wrongTries = wrongTries + 1 WHERE playerId = @playerId", new { playerId });
-            _wrongCodes.Add(playerId, tx.Now);
+            _wrongCodes.Add(playerId, steadyNow);
             tx.Commit();
             throw Refusal.Invalid("This code is wrong. Please try again.");
         }

@@ -3,7 +3,7 @@ namespace KivoSandbox;
 /// <summary>
 /// How many times something happened to each key within a sliding period, such as a wrong code or a message sent, at most a
 /// given number of times per period. Kept in memory: a restart forgets it, which gives back at most one period's worth. A key
-/// is dropped once its period is over.
+/// is dropped once its period is over. Its instants are <see cref="Time.Steady"/>.
 /// </summary>
 internal sealed class RecentEvents(int allowed, long period)
 {

@@ -4,6 +4,7 @@ namespace KivoSandbox;
 /// Slows down guessing the password of one address. After <see cref="FreeTries"/> wrong passwords in a row, each further try
 /// waits: one second, doubling with each wrong one up to a minute. A right password, once the wait is over, starts again.
 /// The wait is short so that someone guessing cannot lock the owner out for longer than a minute after they stop.
+/// Its instants are <see cref="Time.Steady"/>.
 /// </summary>
 internal sealed class WrongPasswords
 {

@@ -11,9 +11,15 @@ internal sealed class KeptTable<T>(Func<Transaction, ScratchTable<T>> load)
     private ScratchTable<T>? _changed;
 
     /// <summary>
-    /// The table as a transaction sees it. Read from the database when first needed, so a restart starts from what is stored.
+    /// Reads the table as stored, through a transaction that has written nothing yet, before any other use: a table read
+    /// through one that has written would count its uncommitted changes as committed, and keep them if it rolls back.
     /// </summary>
-    public ScratchTable<T> In(Transaction tx) => tx == _changing ? _changed! : _committed ??= load(tx);
+    public void Load(Transaction unwritten) => _committed = load(unwritten);
+
+    /// <summary>The table as a transaction sees it.</summary>
+    public ScratchTable<T> In(Transaction tx) => tx == _changing
+        ? _changed!
+        : _committed ?? throw new InvalidOperationException("A kept table is used before it is loaded.");
 
     public void Change(Transaction tx, ScratchTable<T> changed)
     {

@@ -60,6 +60,9 @@ internal sealed class ScratchDocuments
         tx.Changed($"{Paths.Scratch}/{id}");
     }
 
+    /// <summary>Before any other use, when the sandbox opens.</summary>
+    public void Load(Transaction unwritten) => _kept.Load(unwritten);
+
     public void Refresh(Transaction committed) => _kept.Refresh(committed);
 
     private void Store(Transaction tx, string id, JsonObject document, JsonObject changes)

@@ -39,6 +39,9 @@ internal sealed class ScratchFiles
         _sizes.Change(tx, _sizes.In(tx).Without(path));
     }
 
+    /// <summary>Before any other use, when the sandbox opens.</summary>
+    public void Load(Transaction unwritten) => _sizes.Load(unwritten);
+
     public void Refresh(Transaction committed) => _sizes.Refresh(committed);
 
     private static string Checked(string path) => Paths.Split(path) is ["Test", _, ..] segments

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using KivoSandbox;
 
 namespace KivoTests.Sandbox;
@@ -52,6 +53,39 @@ public class DiskTests
         Assert.Single(lines, line => line.Contains("database or disk is full"));
         Assert.Contains("The sandbox can write to its disk again after 45 more refusals.", lines);
         Assert.DoesNotContain(lines, line => line.TrimStart().StartsWith("at "));
+    }
+
+    [Fact]
+    public async Task AnOutboxThatCannotBeWrittenIsReportedOnceAMinuteAndMendedOnlyWhenItWorksAgain()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var (player, other) = (await sandbox.NewcomerAsync(), await sandbox.NewcomerAsync());
+        var outbox = Path.Combine(sandbox.Folder, "outbox.jsonl");
+        Directory.CreateDirectory(outbox);
+        for (var round = 0; round < 10; round++)
+        {
+            await player.RequestSmsAsync().IsRefused(503);
+            await sandbox.Guest.SignAsync("sign-in", other.Email, Client.Password);
+            sandbox.Pass(5);
+        }
+
+        sandbox.Pass(10);
+        await player.RequestSmsAsync().IsRefused(503);
+        Directory.Delete(outbox);
+        await player.RequestSmsAsync().Succeeds();
+        await player.RequestSmsAsync("912 345 678").Succeeds();
+
+        await sandbox.StopAsync();
+        var reports = sandbox.Terminal.Lines()
+            .Where(line => !line.StartsWith("Message to "))
+            .Select(line => Regex.Replace(line, ": .* ([0-9]+ refusals?) since .*", ": $1."));
+        Assert.Equal(
+            [
+                $"The outbox {outbox} cannot be written: 1 refusal.",
+                $"The outbox {outbox} cannot be written: 10 refusals.",
+                $"The outbox {outbox} can be written again.",
+            ],
+            reports);
     }
 
     [Fact]

@@ -69,6 +69,38 @@ public class ScratchLimitTests
         await write("0").Succeeds();
     }
 
+    [Theory]
+    [InlineData("documents")]
+    [InlineData("files")]
+    public async Task ADeleteThatIsRolledBackFirstAfterARestartLeavesTheTotalsAsStored(string limit)
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var path = limit == "documents" ? "documents/test" : "files/Test";
+        Func<string, Task<Reply>> write = limit == "documents"
+            ? name => player.SendAsync("PUT", $"{path}/{name}", new { name })
+            : name => player.SendAsync("PUT", $"{path}/{name}", new byte[1]);
+        for (var n = 0; n < 100; n++)
+            await write($"{n}").Succeeds();
+
+        await sandbox.StopAsync();
+        FailCommitsThatWrite(sandbox, "0");
+        await sandbox.RestartAsync();
+        var before = sandbox.Dump();
+        Assert.False((await player.SendAsync("DELETE", $"{path}/0")).Succeeded);
+        Assert.Equal(before, sandbox.Dump());
+        sandbox.Terminal.GetStringBuilder().Clear();
+
+        if (limit == "documents")
+        {
+            using var feed = await player.ListenAsync("test");
+            Assert.Equal(100, (await feed.NextAsync()).AsObject().Count);
+        }
+
+        await write("100").IsRefused(413, limit);
+        await write("1").Succeeds();
+    }
+
     private static void FailCommitsThatWrite(TestSandbox sandbox, string name)
     {
         using var database = new SqliteConnection($"Data Source={Path.Combine(sandbox.Folder, "sandbox.db")};Pooling=false");
@@ -80,6 +112,10 @@ public class ScratchLimitTests
             CREATE TRIGGER doomedDocument AFTER INSERT ON scratchDocuments WHEN NEW.id = '{name}'
                 BEGIN INSERT INTO doomed VALUES (1); END;
             CREATE TRIGGER doomedFile AFTER INSERT ON scratchFiles WHEN NEW.path = 'Test/{name}'
+                BEGIN INSERT INTO doomed VALUES (1); END;
+            CREATE TRIGGER doomedDocumentDelete AFTER DELETE ON scratchDocuments WHEN OLD.id = '{name}'
+                BEGIN INSERT INTO doomed VALUES (1); END;
+            CREATE TRIGGER doomedFileDelete AFTER DELETE ON scratchFiles WHEN OLD.path = 'Test/{name}'
                 BEGIN INSERT INTO doomed VALUES (1); END;
             """;
         command.ExecuteNonQuery();

@@ -13,8 +13,13 @@ internal sealed class TestSandbox : IAsyncDisposable
     public static readonly string[] TwoPeople = ["--Sandbox:HousePlayers=false", "--Sandbox:MinimumPlayers=2"];
 
     private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false });
+
+    // What the sandbox runs on: the manual clock, set back by SetClockBack.
+    private readonly SettableClock _sandboxClock;
     private SandboxServer? _server;
     private int _players;
+
+    public TestSandbox() => _sandboxClock = new(Clock);
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("kivo-sandbox-").FullName;
 
@@ -45,7 +50,7 @@ internal sealed class TestSandbox : IAsyncDisposable
         _server = await SandboxServer.StartAsync(new SandboxOptions
         {
             DataDirectory = Folder,
-            Clock = Clock,
+            Clock = _sandboxClock,
             Draw = balls => balls.Contains(LuckyBall) ? LuckyBall : balls[0],
             Args = settings,
             Terminal = Terminal,
@@ -59,6 +64,9 @@ internal sealed class TestSandbox : IAsyncDisposable
     public void LimitDatabaseGrowth(long? pages) => _server!.LimitDatabaseGrowth(pages);
 
     public void Pass(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>Sets the sandbox's time of day back, as a computer's clock may be; no time passes.</summary>
+    public void SetClockBack(double seconds) => _sandboxClock.Offset -= TimeSpan.FromSeconds(seconds);
 
     public Task<HttpResponseMessage> SendAsync(HttpRequestMessage request) =>
         _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
