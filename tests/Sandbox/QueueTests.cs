@@ -108,7 +108,7 @@ public class QueueTests
             if (name == "first")
                 lanes.AddFirst(work);
             else
-                lanes.Add(lanes.Admit(name.StartsWith('s') ? null : name, 0), $"key {name}", work);
+                lanes.Add(lanes.Admit(name.StartsWith('s') ? null : name, $"key {name}", 0), work);
         }
 
         lanes.Close();
