@@ -58,6 +58,8 @@ internal sealed class TestSandbox : IAsyncDisposable
     /// <summary>Null gives it room again.</summary>
     public void LimitDatabaseGrowth(long? pages) => _server!.LimitDatabaseGrowth(pages);
 
+    public long PasswordsHashed => _server!.PasswordsHashed;
+
     public void Pass(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
 
     public Task<HttpResponseMessage> SendAsync(HttpRequestMessage request) =>
