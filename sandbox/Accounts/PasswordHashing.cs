@@ -66,7 +66,7 @@ internal sealed class PasswordHashing
             }
 
             turn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            place = _waiting.Add(party, 1, key, turn);
+            place = _waiting.Add(party, 1, "", key, turn);
         }
 
         // A turn handed over already is used, and passed on, by the one it was given to.

@@ -4,11 +4,12 @@ namespace KivoSandbox;
 /// The work that waits for the one writer, and the room that requests hold while they wait: their places, and the bodies
 /// that they read or keep. Whose a request is, is known before it takes any room: a party is a player who has verified a
 /// phone number; everybody else, with no token or with an unverified account's, is the one party of the strangers. Within a
-/// party, requests are told apart by key, what they are about: for the strangers, the account, the address or code, or the
-/// connection.
+/// party, requests are told apart by key, what they are about. A stranger's key is its kind, a space, and what: the account,
+/// the action with its address or code, or the connection.
 /// <list type="bullet">
-/// <item>Turns: the parties take turns at the writer, the strangers a few in a row, and within a party the keys take
-/// turns. So a verified player waits for a few writes of each other party at most, however many accounts anybody makes.</item>
+/// <item>Turns: the parties take turns at the writer, the strangers a few in a row, and within the strangers the kinds and
+/// then the keys take turns. So a verified player waits for a few writes of each other party at most, however many
+/// accounts anybody makes, and a newcomer's sign-up waits for no crowd of free accounts.</item>
 /// <item>Room: each player, and each stranger's key, has room of its own. Where several share a bound (the strangers as a
 /// whole, the queue's bytes), the holder with the most gives way: its newest waiting request is turned away to make room,
 /// unless the newcomer's own holder holds as much already. So a holder that holds nothing always finds room.</item>
@@ -124,7 +125,9 @@ internal sealed class Lanes
 
             var party = ticket.Key.Party;
             queued = new Queued(ticket, work);
-            queued.Place = _work.Add(party.Name, party.IsStrangers ? StrangerTurns : 1, ticket.Key.Name, queued);
+            var key = ticket.Key.Name;
+            var kind = party.IsStrangers ? key[..Math.Max(0, key.IndexOf(' '))] : "";
+            queued.Place = _work.Add(party.Name, party.IsStrangers ? StrangerTurns : 1, kind, key, queued);
             ticket.Queued = queued;
         }
 

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -152,6 +153,30 @@ public class AbuseTests
         await reply.Succeeds();
         Assert.True(crowd.Count(signIn => !signIn.IsCompleted) > crowd.Count / 2, "It waited for the crowd's hashes.");
         Assert.All(await Task.WhenAll(crowd), signIn => Assert.True(signIn.Succeeded, signIn.Body));
+    }
+
+    [Fact]
+    public async Task ASignUpWhoseClientLeavesWhileItWaitsForTheHasherIsNeitherHashedNorMade()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var hashed = sandbox.PasswordsHashed;
+        var crowd = Enumerable.Range(0, 4 * Environment.ProcessorCount)
+            .Select(n => sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = $"crowd{n}@example.com", password = Client.Password }))
+            .ToList();
+        await Task.WhenAny(crowd);
+
+        for (var n = 0; n < 8; n++)
+        {
+            var body = JsonSerializer.SerializeToUtf8Bytes(new { email = $"gone{n}@example.com", password = Client.Password });
+            using var gone = await HeldRequest.StartAsync(sandbox, "POST", "auth/sign-up", null, body);
+            Assert.Equal(100, await gone.StatusAsync());
+            await gone.SendAsync();
+        }
+
+        Assert.All(await Task.WhenAll(crowd), signUp => Assert.True(signUp.Succeeded, signUp.Body));
+        await sandbox.Guest.SignAsync("sign-up", "last@example.com", Client.Password);
+        Assert.Empty(sandbox.Query<string>("SELECT email FROM players WHERE email LIKE 'gone%'"));
+        Assert.Equal(crowd.Count + 1, sandbox.PasswordsHashed - hashed);
     }
 
     [Fact]

@@ -252,9 +252,13 @@ public class QueueTests
         { ["s1", "s1", "s1", "s1", "s2"], "s1 s2 s1 s1 s1" },
         { ["s1", "s2", "s3", "s4", "s5", "s6", "a"], "s1 s2 s3 s4 a s5 s6" },
         { ["a", "first", "b"], "first a b" },
+        { ["s1", "s1", "s1", "s2", "sign-up_n", "a"], "s1 sign-up_n s2 s1 a s1" },
     };
 
-    /// <summary>Players a and b, strangers by key s1, s2 and s3, and the work that goes before every lane.</summary>
+    /// <summary>
+    /// Players a and b, strangers by key s1, s2 and s3 of one kind and a newcomer's sign-up of another, and the work that
+    /// goes before every lane.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Turns))]
     public void LanesTakeTurnsAndTheStrangersShareTheirsOutByKey(string[] added, string expected)
@@ -267,7 +271,7 @@ public class QueueTests
             if (name == "first")
                 lanes.AddFirst(work);
             else
-                lanes.Add(lanes.Admit(name.StartsWith('s') ? null : name, $"key {name}", 0), work);
+                lanes.Add(lanes.Admit(name.StartsWith('s') ? null : name, name.Contains('_') ? name.Replace('_', ' ') : $"key {name}", 0), work);
         }
 
         lanes.Close();
