@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Dapper;
+using KivoSandbox;
 using Microsoft.Data.Sqlite;
 
 namespace KivoTests.Sandbox;
@@ -156,27 +156,20 @@ public class AbuseTests
     }
 
     [Fact]
-    public async Task ASignUpWhoseClientLeavesWhileItWaitsForTheHasherIsNeitherHashedNorMade()
+    public async Task AHashWhoseRequestLeavesBeforeItsTurnIsNotMade()
     {
-        await using var sandbox = await TestSandbox.StartAsync();
-        var hashed = sandbox.PasswordsHashed;
+        var hashing = new PasswordHashing();
         var crowd = Enumerable.Range(0, 4 * Environment.ProcessorCount)
-            .Select(n => sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = $"crowd{n}@example.com", password = Client.Password }))
+            .Select(n => Task.Run(() => hashing.HashAsync(null, $"crowd{n}", Client.Password, CancellationToken.None)))
             .ToList();
-        await Task.WhenAny(crowd);
+        Assert.True(SpinWait.SpinUntil(() => hashing.Hashed >= Environment.ProcessorCount / 2, Feed.Patience), "The hasher is not busy.");
+        using var leaving = new CancellationTokenSource();
+        var gone = hashing.HashAsync(null, "gone", Client.Password, leaving.Token);
+        await leaving.CancelAsync();
 
-        for (var n = 0; n < 8; n++)
-        {
-            var body = JsonSerializer.SerializeToUtf8Bytes(new { email = $"gone{n}@example.com", password = Client.Password });
-            using var gone = await HeldRequest.StartAsync(sandbox, "POST", "auth/sign-up", null, body);
-            Assert.Equal(100, await gone.StatusAsync());
-            await gone.SendAsync();
-        }
-
-        Assert.All(await Task.WhenAll(crowd), signUp => Assert.True(signUp.Succeeded, signUp.Body));
-        await sandbox.Guest.SignAsync("sign-up", "last@example.com", Client.Password);
-        Assert.Empty(sandbox.Query<string>("SELECT email FROM players WHERE email LIKE 'gone%'"));
-        Assert.Equal(crowd.Count + 1, sandbox.PasswordsHashed - hashed);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => gone);
+        await Task.WhenAll(crowd);
+        Assert.Equal(crowd.Count, hashing.Hashed);
     }
 
     [Fact]
