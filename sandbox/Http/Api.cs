@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Connections;
+
 namespace KivoSandbox;
 
 /// <summary>The routes of the sandbox.</summary>
@@ -40,8 +42,10 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
         {
             await exchange.FailAsync(broken.StatusCode, "The request could not be read.");
         }
-        catch (Exception) when (http.RequestAborted.IsCancellationRequested || stopping.IsCancellationRequested)
+        catch (Exception failure) when (http.RequestAborted.IsCancellationRequested || stopping.IsCancellationRequested
+            || failure is ConnectionResetException)
         {
+            // The client is gone, also when its reset reaches the body's reader before the request is told.
             http.Abort();
         }
         catch (Exception failure) when (DiskFailures.Caused(failure))

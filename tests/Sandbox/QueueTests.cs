@@ -179,7 +179,7 @@ public class QueueTests
 
             // All but the one that the writer has begun give their places back while the writer is still held up.
             while (probes.Count < Lanes.MostPerPlayer - 1)
-                probes.Add(await AdmittedAsync(() => HeldRequest.UploadAsync(player, $"Test/probe{probes.Count}", 1)));
+                probes.Add(await HeldRequest.AdmittedAsync(() => HeldRequest.UploadAsync(player, $"Test/probe{probes.Count}", 1)));
         }
 
         foreach (var probe in probes)
@@ -278,21 +278,6 @@ public class QueueTests
         while (lanes.Take() is { } work)
             work();
         Assert.Equal(expected, string.Join(' ', done));
-    }
-
-    /// <summary>Starts the request again until the sandbox asks for its body.</summary>
-    private static async Task<HeldRequest> AdmittedAsync(Func<Task<HeldRequest>> start)
-    {
-        using var patience = new CancellationTokenSource(_deadline);
-        while (true)
-        {
-            var request = await start();
-            if (await request.StatusAsync() == 100)
-                return request;
-
-            request.Dispose();
-            patience.Token.ThrowIfCancellationRequested();
-        }
     }
 
     /// <summary>One more write to the shared order than the writer's room takes; returns those that it took.</summary>

@@ -34,6 +34,21 @@ internal sealed class HeldRequest(TcpClient socket, byte[] body) : IDisposable
         return request;
     }
 
+    /// <summary>Starts the request again until the sandbox asks for its body, as it does once room is given back.</summary>
+    public static async Task<HeldRequest> AdmittedAsync(Func<Task<HeldRequest>> start)
+    {
+        using var patience = new CancellationTokenSource(_deadline);
+        while (true)
+        {
+            var request = await start();
+            if (await request.StatusAsync() == 100)
+                return request;
+
+            request.Dispose();
+            patience.Token.ThrowIfCancellationRequested();
+        }
+    }
+
     /// <summary>The status of the next response, 100 when the sandbox asks for the body.</summary>
     public async Task<int> StatusAsync()
     {
