@@ -9,14 +9,40 @@ internal sealed partial class Backend
     private TaskCompletionSource? _catchUp;
 
     /// <summary>
-    /// Takes the current request's place in its lane before it reads a body of at most <paramref name="bytes"/>, so that a
-    /// request refused for want of room has read nothing. The place is held until <see cref="Leave"/>.
+    /// Looks up whose the request is, once, beside the writer: the account that its token names, and whether its phone is
+    /// verified. The operations check the token again in their turn.
     /// </summary>
-    /// <exception cref="Refusal">429 when the lane has no room.</exception>
+    public void Identify(Arrival arrival)
+    {
+        if (arrival.AccountId is not null || arrival.Token is not { } token)
+            return;
+
+        var hash = Codes.Hash(token);
+        var account = _readers.Read(Now, tx => tx.Find<Player>(
+            "SELECT players.* FROM tokens JOIN players ON players.id = tokens.playerId WHERE hash = @hash", new { hash }));
+        arrival.Identify(account?.Id, account?.PhoneVerified ?? false);
+    }
+
+    /// <summary>
+    /// Takes the current request's place, in its party and by its key, before it reads a body of at most
+    /// <paramref name="bytes"/>, so that a request refused for want of room has read nothing. The place is held until
+    /// <see cref="Leave"/>.
+    /// </summary>
+    /// <exception cref="Refusal">429 when there is no room.</exception>
     public void Admit(long bytes)
     {
         var arrival = Arrival.Current ?? throw new InvalidOperationException("Only a request can be admitted.");
-        arrival.Ticket ??= _lanes.Admit(PlayerOf(arrival), bytes);
+        arrival.Ticket ??= _lanes.Admit(arrival.Party, arrival.Key, bytes, arrival.GiveWay);
+    }
+
+    /// <summary>Lets the current request wait from now on in the player's party, or else among the strangers, by the key.</summary>
+    /// <exception cref="Refusal">429 when there is no room there.</exception>
+    public void MoveTo(string? party, string key)
+    {
+        var arrival = Arrival.Current ?? throw new InvalidOperationException("Only a request can move.");
+        (arrival.Party, arrival.Key) = (party, key);
+        if (arrival.Ticket is { } ticket)
+            arrival.Ticket = _lanes.Move(ticket, party, key);
     }
 
     /// <summary>Gives back the room that the current request kept beyond the body that it read.</summary>
@@ -33,34 +59,36 @@ internal sealed partial class Backend
     }
 
     /// <summary>
-    /// Runs an operation as <see cref="Run{T}"/> does, on the one thread that writes, in the current request's lane. A request
-    /// that was not admitted takes a place for as long as the operation waits and runs.
+    /// Runs an operation as <see cref="Run{T}"/> does, on the one thread that writes, in the current request's party and key.
+    /// A request that holds no place takes one for as long as the operation waits and runs. One that goes away, or gives way,
+    /// leaves the queue at once.
     /// </summary>
-    /// <exception cref="Refusal">429 when the lane has no room.</exception>
-    public Task<T> RunAsync<T>(Func<Transaction, T> operation)
+    /// <exception cref="Refusal">429 when there is no room.</exception>
+    public async Task<T> RunAsync<T>(Func<Transaction, T> operation)
     {
         var arrival = Arrival.Current;
         var held = arrival?.Ticket;
-        var ticket = held ?? _lanes.Admit(arrival is null ? null : PlayerOf(arrival), 0);
+        var ticket = held ?? _lanes.Admit(arrival?.Party, arrival?.Key ?? "", 0, arrival is null ? null : arrival.GiveWay);
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         _ = _writer.Value;
         try
         {
-            _lanes.Add(ticket, arrival?.StrangerKey ?? "", () =>
+            var queued = _lanes.Add(ticket, () => Answer(done, operation));
+            var leaving = arrival?.Leaving ?? CancellationToken.None;
+            await using (leaving.Register(() =>
             {
-                Answer(done, operation);
-                if (held is null)
-                    _lanes.Release(ticket);
-            });
+                if (_lanes.Withdraw(queued))
+                    done.TrySetCanceled(leaving);
+            }))
+            {
+                return await done.Task.ConfigureAwait(false);
+            }
         }
-        catch (Exception failure) when (failure is Refusal or ObjectDisposedException)
+        finally
         {
             if (held is null)
                 _lanes.Release(ticket);
-            throw;
         }
-
-        return done.Task;
     }
 
     /// <summary>Plays out what is due, on the writer before anybody's next turn; the reads that wait for it share one.</summary>
@@ -107,19 +135,6 @@ internal sealed partial class Backend
         {
             done.SetException(failure);
         }
-    }
-
-    /// <summary>The token's player, looked up once, beside the writer. The operation checks the token again in its turn.</summary>
-    private string? PlayerOf(Arrival arrival)
-    {
-        if (!arrival.IsIdentified)
-        {
-            var hash = arrival.Token is { } token ? Codes.Hash(token) : null;
-            arrival.Identify(hash is null ? null : _readers.Read(Now, tx =>
-                tx.Scalar<string>("SELECT playerId FROM tokens WHERE hash = @hash", new { hash })));
-        }
-
-        return arrival.PlayerId;
     }
 
     private Thread StartWriter()

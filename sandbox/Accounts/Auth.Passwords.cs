@@ -9,6 +9,7 @@ internal sealed partial class Auth
     private readonly PasswordHashing _hashing = new();
     private readonly WrongPasswords _wrongPasswords = new();
     private readonly StoredInstants _resetsSent = new(backend.Settings.SmsResendSeconds * Time.Second);
+    private readonly RightPasswords _rightPasswords = new();
 
     public async Task ChangePasswordAsync(string? token, Arguments arguments)
     {
@@ -17,7 +18,7 @@ internal sealed partial class Auth
         if (!await HasPasswordAsync(player, arguments.Text("currentPassword")))
             throw Refusal.Invalid(Wrong);
 
-        var passwordHash = await HashNewPasswordAsync(arguments.Text("newPassword"));
+        var passwordHash = await HashNewPasswordAsync(player, player.Id, arguments.Text("newPassword"));
         await RunAsync(tx =>
         {
             var caller = Caller.Identify(tx, token);
@@ -47,16 +48,19 @@ internal sealed partial class Auth
         tx.AfterCommit(() => _resetsSent.Add(player.Id, sentAt, steadyNow));
     });
 
-    /// <summary>A made-up code is refused before it costs a password hash, and a code used meanwhile after it.</summary>
+    /// <summary>
+    /// A made-up code is refused before it costs a password hash, and a code used meanwhile after it. Only the owner of the
+    /// address sees the code, so the new password is hashed in the owner's turn.
+    /// </summary>
     public async Task ConfirmResetAsync(string code, string newPassword)
     {
         const string Wrong = "This reset code is wrong, used or expired.";
         RequireValidPassword(newPassword);
         var hash = Codes.Hash(code);
-        if (await backend.RunAsync(tx => ResetCodeOwner(tx, hash)) is null)
-            throw Refusal.Invalid(Wrong);
+        var owner = await backend.RunAsync(tx => ResetCodeOwner(tx, hash) is { } id ? Players.Get(tx, id) : null)
+            ?? throw Refusal.Invalid(Wrong);
 
-        var passwordHash = await HashNewPasswordAsync(newPassword);
+        var passwordHash = await HashNewPasswordAsync(owner, owner.Id, newPassword);
         await RunAsync(tx =>
             SetPassword(tx, ResetCodeOwner(tx, hash) ?? throw Refusal.Invalid(Wrong), passwordHash, keptToken: null));
     }
@@ -72,16 +76,27 @@ internal sealed partial class Auth
     private static bool PasswordIsUnchanged(Transaction tx, Player checkedAgainst) =>
         Players.Get(tx, checkedAgainst.Id).PasswordHash == checkedAgainst.PasswordHash;
 
-    /// <summary>Refused without hashing while the address waits after wrong tries.</summary>
+    /// <summary>Refused without hashing while the address waits after wrong tries; hashed only when not right lately.</summary>
     private async Task<bool> HasPasswordAsync(Player player, string password)
     {
         var address = EmailAddresses.Counted(player.Email);
         _wrongPasswords.Take(address, backend.SteadyNow);
-        var right = await _hashing.VerifyAsync(address, player.PasswordHash, password);
+        var right = _rightPasswords.Knows(player.Id, player.PasswordHash, password, backend.SteadyNow);
+        if (!right && await _hashing.VerifyAsync(TurnOf(player), address, player.PasswordHash, password, Leaving))
+        {
+            right = true;
+            _rightPasswords.Remember(player.Id, player.PasswordHash, password, backend.SteadyNow);
+        }
+
         if (right)
             _wrongPasswords.Clear(address);
         return right;
     }
+
+    private static CancellationToken Leaving => Arrival.Current?.Leaving ?? CancellationToken.None;
+
+    /// <summary>A verified player hashes in their own turn; anyone else among the strangers.</summary>
+    private static string? TurnOf(Player player) => player.PhoneVerified ? player.Id : null;
 
     private static void RequireValidPassword(string password)
     {
@@ -89,10 +104,12 @@ internal sealed partial class Auth
             throw Refusal.Invalid($"A password has {ShortestPassword} to {LongestPassword} characters.");
     }
 
-    private Task<string> HashNewPasswordAsync(string password)
+    /// <param name="owner">Whose password it is, or null for a new account.</param>
+    /// <param name="key">What it is about, within the party whose turn it takes.</param>
+    private Task<string> HashNewPasswordAsync(Player? owner, string key, string password)
     {
         RequireValidPassword(password);
-        return _hashing.HashAsync(password);
+        return _hashing.HashAsync(owner is null ? null : TurnOf(owner), key, password, Leaving);
     }
 
     private void SetPassword(Transaction tx, string playerId, string passwordHash, string? keptToken)

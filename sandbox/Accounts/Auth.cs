@@ -6,10 +6,13 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
     /// <summary>Enough for a player's devices; a flood of sign-ins cannot pile up sessions for good.</summary>
     private const int MostSessions = 10;
 
+    /// <summary>How many passwords have been hashed or checked against a hash.</summary>
+    public long PasswordsHashed => _hashing.Hashed;
+
     public async Task<JsonObject> SignUpAsync(string typedEmail, string password)
     {
         var email = EmailAddresses.Read(typedEmail);
-        var passwordHash = await HashNewPasswordAsync(password);
+        var passwordHash = await HashNewPasswordAsync(null, email, password);
         return await backend.RunAsync(tx =>
         {
             if (EmailAddresses.Owner(tx, typedEmail) is not null)
@@ -27,15 +30,21 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
         });
     }
 
+    /// <summary>
+    /// The password of a verified player's address is checked in that player's turn, and once it proves right, the session
+    /// is made there too: so nobody else's requests, however many, stand between a player and their sign-in.
+    /// </summary>
     public async Task<JsonObject> SignInAsync(string email, string password)
     {
         const string Wrong = "The e-mail address or the password is wrong.";
         // A waiting address is turned away before it costs the others a turn at the database.
         _wrongPasswords.Check(EmailAddresses.Counted(email), backend.SteadyNow);
-        var player = await backend.RunAsync(tx => EmailAddresses.Owner(tx, email));
+        var player = await backend.ReadAsync((tx, _) => EmailAddresses.Owner(tx, email));
         if (player is null || !await HasPasswordAsync(player, password))
             throw Refusal.Invalid(Wrong);
 
+        if (player.PhoneVerified)
+            backend.MoveTo(player.Id, "");
         return await backend.RunAsync(
             tx => PasswordIsUnchanged(tx, player) ? IssueToken(tx, player.Id, player.Email) : throw Refusal.Invalid(Wrong));
     }

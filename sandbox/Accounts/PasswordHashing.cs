@@ -4,29 +4,46 @@ namespace KivoSandbox;
 
 /// <summary>
 /// Hashes passwords, which is slow on purpose, on at most half of the processors, so that a crowd signing up or in leaves
-/// everyone else the other half. The next free turn goes to a password being checked before any new password waiting to
-/// be hashed, and the addresses waiting for a check take turns, so that neither a flood of sign-ups nor one of sign-ins to
-/// one address can hold up someone else signing in.
+/// everyone else the other half. The free turns go round as the writer's do: by party, a verified player or the strangers,
+/// and within a party by key, such as the address. The strangers' checks and their new passwords wait as two parties, so
+/// that a newcomer's sign-up does not wait behind every free account's sign-in, nor a sign-in behind a crowd signing up.
+/// Checks and new passwords are alike otherwise: a sign-up, a change of password and a reset get their turns too.
 /// </summary>
 internal sealed class PasswordHashing
 {
+    private const string StrangersChecking = "strangers checking";
+    private const string StrangersChoosing = "strangers choosing";
+
     private readonly PasswordHasher<PasswordHashing> _hasher = new();
     private readonly Lock _gate = new();
-    private readonly TakingTurns<TaskCompletionSource> _checks = new();
-    private readonly Queue<TaskCompletionSource> _newPasswords = [];
+    private readonly PartiesTakingTurns<TaskCompletionSource> _waiting = new();
     private int _free = Math.Max(1, Environment.ProcessorCount / 2);
+    private long _hashed;
 
-    public Task<string> HashAsync(string password) => TakeTurnAsync(address: null, () => _hasher.HashPassword(this, password));
+    /// <summary>How many passwords have been hashed or checked against a hash.</summary>
+    public long Hashed => Interlocked.Read(ref _hashed);
 
-    /// <param name="address">Whose password it is, in the form in which their tries are counted.</param>
-    public Task<bool> VerifyAsync(string address, string hash, string password) =>
-        TakeTurnAsync(address, () => _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed);
+    /// <param name="player">The verified player whose turn it takes; null for a stranger.</param>
+    /// <param name="key">What it is about, within the party.</param>
+    /// <param name="cancel">Gives up the place at once.</param>
+    public Task<string> HashAsync(string? player, string key, string password, CancellationToken cancel) =>
+        TakeTurnAsync(player ?? StrangersChoosing, key, () => _hasher.HashPassword(this, password), cancel);
 
-    private async Task<T> TakeTurnAsync<T>(string? address, Func<T> work)
+    /// <inheritdoc cref="HashAsync"/>
+    public Task<bool> VerifyAsync(string? player, string key, string hash, string password, CancellationToken cancel) =>
+        TakeTurnAsync(
+            player ?? StrangersChecking,
+            key,
+            () => _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed,
+            cancel);
+
+    private async Task<T> TakeTurnAsync<T>(string party, string key, Func<T> work, CancellationToken cancel)
     {
-        await WaitForTurnAsync(address).ConfigureAwait(false);
+        await WaitForTurnAsync(party, key, cancel).ConfigureAwait(false);
         try
         {
+            cancel.ThrowIfCancellationRequested();
+            Interlocked.Increment(ref _hashed);
             return work();
         }
         finally
@@ -35,26 +52,33 @@ internal sealed class PasswordHashing
         }
     }
 
-    /// <param name="address">Null for a new password.</param>
-    private Task WaitForTurnAsync(string? address)
+    private async Task WaitForTurnAsync(string party, string key, CancellationToken cancel)
     {
+        TaskCompletionSource turn;
+        PartiesTakingTurns<TaskCompletionSource>.Place place;
         lock (_gate)
         {
             // Nobody waits while a turn is free.
             if (_free > 0)
             {
                 _free--;
-                return Task.CompletedTask;
+                return;
             }
 
-            var turn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            if (address is null)
-                _newPasswords.Enqueue(turn);
-            else
-                _checks.Add(address, turn);
-
-            return turn.Task;
+            turn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            place = _waiting.Add(party, 1, "", key, turn);
         }
+
+        // A turn handed over already is used, and passed on, by the one it was given to.
+        await using var leaving = cancel.Register(() =>
+        {
+            bool left;
+            lock (_gate)
+                left = _waiting.Remove(place);
+            if (left)
+                turn.TrySetCanceled(cancel);
+        });
+        await turn.Task.ConfigureAwait(false);
     }
 
     private void PassTurnOn()
@@ -62,7 +86,7 @@ internal sealed class PasswordHashing
         TaskCompletionSource? next;
         lock (_gate)
         {
-            if (!_checks.TryTake(out next) && !_newPasswords.TryDequeue(out next))
+            if (!_waiting.TryTake(out next))
                 _free++;
         }
 

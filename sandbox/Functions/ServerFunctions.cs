@@ -10,6 +10,9 @@ internal sealed class ServerFunctions(Backend backend)
 
     private readonly Localization _localization = new();
 
+    /// <summary>Whether anybody may call it, with or without a token.</summary>
+    public static bool IsOpen(string name) => name is "ping" or "helloWorld" or "api/public/localization";
+
     public Task<JsonObject> CallAsync(string name, string? token, Arguments arguments) => name switch
     {
         "ping" => Task.FromResult(new JsonObject { ["server_time"] = Time.InReply(backend.Now) }),

@@ -1,12 +1,20 @@
 namespace KivoSandbox;
 
 /// <summary>
-/// The work that waits for the one writer, in lanes that take turns, so that nobody waits for more than a few writes of each
-/// of the others. Each signed-in player has a lane. Everybody else shares one, the strangers' lane, which takes a few turns
-/// in a row and shares them out among the addresses, codes and tokens that the strangers give: a stranger's flood costs the
-/// players one turn a round however it is spread, and cannot fill the place of somebody else's sign-in.
-/// A request is admitted before it reads its body, and what it reserved is given back when it ends, so a refused request
-/// holds nothing. Thread-safe.
+/// The work that waits for the one writer, and the room that requests hold while they wait: their places, and the bodies
+/// that they read or keep. Whose a request is, is known before it takes any room: a party is a player who has verified a
+/// phone number; everybody else, with no token or with an unverified account's, is the one party of the strangers. Within a
+/// party, requests are told apart by key, what they are about. A stranger's key is its kind, a space, and what: the account,
+/// the action with its address or code, or the connection.
+/// <list type="bullet">
+/// <item>Turns: the parties take turns at the writer, the strangers a few in a row, and within the strangers the kinds and
+/// then the keys take turns. So a verified player waits for a few writes of each other party at most, however many
+/// accounts anybody makes, and a newcomer's sign-up waits for no crowd of free accounts.</item>
+/// <item>Room: each player, and each stranger's key, has room of its own. Where several share a bound (the strangers as a
+/// whole, the queue's bytes), the holder with the most gives way: its newest waiting request is turned away to make room,
+/// unless the newcomer's own holder holds as much already. So a holder that holds nothing always finds room.</item>
+/// </list>
+/// A request turned away, or gone, holds nothing afterwards and leaves the writer's queue at once. Thread-safe.
 /// </summary>
 internal sealed class Lanes
 {
@@ -22,50 +30,63 @@ internal sealed class Lanes
     public const int MostBytesForStrangers = 32 * Megabyte;
     public const int MostBytes = 96 * Megabyte;
 
+    public const string GaveWay = "The server holds too many requests to take this one now. Please try again in a moment.";
+
     private const int Megabyte = 1024 * 1024;
     private const int StrangerTurns = 4;
+    private const string StrangersParty = "";
 
     private readonly Lock _gate = new();
-    private readonly Dictionary<string, Lane> _players = [];
-    private readonly Lane _strangers = new(null, StrangerTurns);
-    private readonly LinkedList<Lane> _turns = [];
+    private readonly Dictionary<string, Party> _parties = [];
+    private readonly PartiesTakingTurns<Queued> _work = new();
     private readonly SemaphoreSlim _ready = new(0);
     private Action? _first;
     private long _bytes;
-    private int _takenInTurn;
     private bool _closed;
 
-    /// <summary>The strangers' lane for a null <paramref name="playerId"/>.</summary>
-    /// <exception cref="Refusal">429 when the lane, or the queue as a whole, has no room.</exception>
-    public Ticket Admit(string? playerId, long bytes)
+    /// <summary>Takes a place for a request of the player, or of the strangers for a null <paramref name="playerId"/>.</summary>
+    /// <param name="key">What the request is about, within its party.</param>
+    /// <param name="gaveWay">Called, outside any lock, when the request is turned away later to make room for another.</param>
+    /// <exception cref="Refusal">429 when its holder has no room, or holds as much as any other at a shared bound.</exception>
+    public Ticket Admit(string? playerId, string key, long bytes, Action? gaveWay = null)
     {
-        lock (_gate)
+        List<Ticket> turnedAway = [];
+        try
         {
-            ObjectDisposedException.ThrowIf(_closed, this);
-            var lane = playerId is null ? _strangers : _players.GetValueOrDefault(playerId) ?? new Lane(playerId, 1);
-            if (lane.Tickets >= (lane.IsStrangers ? MostForStrangers : MostPerPlayer))
+            lock (_gate)
             {
-                throw Refusal.TooSoon(lane.IsStrangers
-                    ? "Too many requests of people who are not signed in are waiting. Please try again in a moment."
-                    : $"You can have at most {MostPerPlayer} requests waiting at once. Please wait for some to finish.");
+                ObjectDisposedException.ThrowIf(_closed, this);
+                return Take(playerId ?? StrangersParty, key, bytes, gaveWay, turnedAway);
             }
+        }
+        finally
+        {
+            foreach (var ticket in turnedAway)
+                ticket.GaveWay?.Invoke();
+        }
+    }
 
-            if (lane.Bytes + bytes > (lane.IsStrangers ? MostBytesForStrangers : MostBytesPerPlayer))
+    /// <summary>Gives the request's place over to another party or key, with the room that it holds.</summary>
+    /// <exception cref="Refusal">429 as <see cref="Admit"/>; the old place is given up all the same.</exception>
+    public Ticket Move(Ticket ticket, string? playerId, string key)
+    {
+        List<Ticket> turnedAway = [];
+        try
+        {
+            lock (_gate)
             {
-                throw Refusal.TooSoon(lane.IsStrangers
-                    ? "The requests of people who are not signed in hold too much. Please try again in a moment."
-                    : $"Your waiting requests can hold at most {MostBytesPerPlayer / Megabyte} MB. Please wait for some to finish.");
+                ObjectDisposedException.ThrowIf(_closed, this);
+                if (ticket.IsReleased)
+                    throw Refusal.TooSoon(GaveWay);
+
+                Release(ticket, false);
+                return Take(playerId ?? StrangersParty, key, ticket.Bytes, ticket.GaveWay, turnedAway);
             }
-
-            if (_bytes + bytes > MostBytes)
-                throw Refusal.TooSoon("The server holds too many requests to take this one now. Please try again in a moment.");
-
-            if (playerId is not null)
-                _players[playerId] = lane;
-            lane.Tickets++;
-            lane.Bytes += bytes;
-            _bytes += bytes;
-            return new Ticket(lane, bytes);
+        }
+        finally
+        {
+            foreach (var other in turnedAway)
+                other.GaveWay?.Invoke();
         }
     }
 
@@ -74,9 +95,13 @@ internal sealed class Lanes
     {
         lock (_gate)
         {
+            if (ticket.IsReleased)
+                return;
+
             var freed = Math.Max(0, ticket.Bytes - bytes);
             ticket.Bytes -= freed;
-            ticket.Lane.Bytes -= freed;
+            ticket.Key.Bytes -= freed;
+            ticket.Key.Party.Bytes -= freed;
             _bytes -= freed;
         }
     }
@@ -84,37 +109,46 @@ internal sealed class Lanes
     public void Release(Ticket ticket)
     {
         lock (_gate)
-        {
-            if (ticket.IsReleased)
-                return;
-
-            ticket.IsReleased = true;
-            var lane = ticket.Lane;
-            lane.Tickets--;
-            lane.Bytes -= ticket.Bytes;
-            _bytes -= ticket.Bytes;
-            Forget(lane);
-        }
+            Release(ticket, false);
     }
 
-    /// <summary>Queues work in the ticket's lane; a stranger's goes in with the others of the same key.</summary>
-    /// <exception cref="Refusal">429 when a stranger's key already has its fill waiting.</exception>
-    public void Add(Ticket ticket, string strangerKey, Action work)
+    /// <summary>Queues work in the ticket's party and key, to be taken in turn.</summary>
+    /// <exception cref="Refusal">429 when the ticket gave way meanwhile.</exception>
+    public Queued Add(Ticket ticket, Action work)
     {
+        Queued queued;
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_closed, this);
-            var lane = ticket.Lane;
-            var key = lane.IsStrangers ? strangerKey : "";
-            if (lane.IsStrangers && lane.Waiting(key) >= MostPerStrangerKey)
-                throw Refusal.TooSoon("Too many of the same requests are waiting. Please try again in a moment.");
+            if (ticket.IsReleased)
+                throw Refusal.TooSoon(GaveWay);
 
-            if (!lane.HasWork)
-                _turns.AddLast(lane);
-            lane.Add(key, work);
+            var party = ticket.Key.Party;
+            queued = new Queued(ticket, work);
+            var key = ticket.Key.Name;
+            var kind = party.IsStrangers ? key[..Math.Max(0, key.IndexOf(' '))] : "";
+            queued.Place = _work.Add(party.Name, party.IsStrangers ? StrangerTurns : 1, kind, key, queued);
+            ticket.Queued = queued;
         }
 
         _ready.Release();
+        return queued;
+    }
+
+    /// <summary>Takes queued work out of the queue, unless the writer took it already.</summary>
+    /// <returns>True when the work will not run.</returns>
+    public bool Withdraw(Queued queued)
+    {
+        lock (_gate)
+        {
+            if (queued.IsTaken)
+                return false;
+
+            _work.Remove(queued.Place!);
+            if (queued.Ticket.Queued == queued)
+                queued.Ticket.Queued = null;
+            return true;
+        }
     }
 
     /// <summary>Runs the work before any lane's next turn. One at a time: the caller does not add another while one waits.</summary>
@@ -143,8 +177,8 @@ internal sealed class Lanes
                     return first;
                 }
 
-                if (_turns.First is { Value: var lane })
-                    return TakeFrom(lane);
+                if (_work.TryTake(out var queued))
+                    return Start(queued);
 
                 if (_closed)
                 {
@@ -163,53 +197,161 @@ internal sealed class Lanes
         _ready.Release();
     }
 
-    private Action TakeFrom(Lane lane)
+    private Action Start(Queued queued)
     {
-        var work = lane.Take();
-        _takenInTurn++;
-        if (!lane.HasWork || _takenInTurn >= lane.TurnLength)
+        var ticket = queued.Ticket;
+        queued.IsTaken = true;
+        ticket.Queued = null;
+        ticket.IsRunning = true;
+        return () =>
         {
-            _takenInTurn = 0;
-            _turns.RemoveFirst();
-            if (lane.HasWork)
-                _turns.AddLast(lane);
-            else
-                Forget(lane);
+            try
+            {
+                queued.Work();
+            }
+            finally
+            {
+                lock (_gate)
+                    ticket.IsRunning = false;
+            }
+        };
+    }
+
+    private Ticket Take(string partyName, string keyName, long bytes, Action? gaveWay, List<Ticket> turnedAway)
+    {
+        var party = _parties.GetValueOrDefault(partyName) ?? new Party(partyName);
+        var key = party.Keys.GetValueOrDefault(keyName) ?? new Key(party, keyName);
+
+        // A player's room is theirs, and so is each of the strangers' keys.
+        Holder own = party.IsStrangers ? key : party;
+        if (own.Count >= MostPerPlayer)
+        {
+            throw Refusal.TooSoon(party.IsStrangers
+                ? "Too many of the same requests are waiting. Please try again in a moment."
+                : $"You can have at most {MostPerPlayer} requests waiting at once. Please wait for some to finish.");
         }
 
-        return work;
+        if (own.Bytes + bytes > MostBytesPerPlayer)
+            throw Refusal.TooSoon($"Your waiting requests can hold at most {MostBytesPerPlayer / Megabyte} MB. Please wait for some to finish.");
+
+        if (party.IsStrangers)
+        {
+            MakeRoom(party.Keys.Values, key, holder => holder.Count, () => party.Count + 1 > MostForStrangers, turnedAway);
+            MakeRoom(party.Keys.Values, key, holder => holder.Bytes, () => party.Bytes + bytes > MostBytesForStrangers, turnedAway);
+        }
+
+        MakeRoom(_parties.Values, party, holder => holder.Bytes, () => _bytes + bytes > MostBytes, turnedAway);
+
+        _parties[partyName] = party;
+        party.Keys[keyName] = key;
+        var ticket = new Ticket(key, bytes, gaveWay);
+        ticket.Node = key.Tickets.AddLast(ticket);
+        key.Count++;
+        key.Bytes += bytes;
+        party.Count++;
+        party.Bytes += bytes;
+        _bytes += bytes;
+        return ticket;
     }
 
-    private void Forget(Lane lane)
+    /// <summary>While the bound is full, the holder with the most turns away its newest request that is not running.</summary>
+    private void MakeRoom<THolder>(
+        IEnumerable<THolder> holders, Holder own, Func<Holder, long> measure, Func<bool> isFull, List<Ticket> turnedAway)
+        where THolder : Holder
     {
-        if (lane.PlayerId is { } id && lane.Tickets == 0 && !lane.HasWork)
-            _players.Remove(id);
+        while (isFull())
+        {
+            var most = holders.MaxBy(measure);
+            var newest = most?.Newest(measure);
+            if (most is null || most == own || measure(own) >= measure(most) || newest is null)
+                throw Refusal.TooSoon(GaveWay);
+
+            Release(newest, true);
+            turnedAway.Add(newest);
+        }
     }
 
-    /// <summary>A place in a lane, held by one request until it ends, with the bytes that it may keep there.</summary>
-    internal sealed class Ticket(Lane lane, long bytes)
+    private void Release(Ticket ticket, bool gaveWay)
     {
-        public Lane Lane => lane;
-        public long Bytes { get; set; } = bytes;
-        public bool IsReleased { get; set; }
+        if (ticket.IsReleased)
+            return;
+
+        ticket.IsReleased = true;
+        if (gaveWay && ticket.Queued is { } queued)
+        {
+            _work.Remove(queued.Place!);
+            ticket.Queued = null;
+        }
+
+        var key = ticket.Key;
+        var party = key.Party;
+        key.Tickets.Remove(ticket.Node!);
+        key.Count--;
+        key.Bytes -= ticket.Bytes;
+        party.Count--;
+        party.Bytes -= ticket.Bytes;
+        _bytes -= ticket.Bytes;
+        if (key.Count == 0)
+            party.Keys.Remove(key.Name);
+        if (party.Count == 0)
+            _parties.Remove(party.Name);
     }
 
-    /// <summary>One player's work, or the strangers' by key, each key taking its turn within the lane's.</summary>
-    internal sealed class Lane(string? playerId, int turnLength)
+    /// <summary>What a party, or a key within it, holds.</summary>
+    internal abstract class Holder
     {
-        private readonly TakingTurns<Action> _work = new();
-
-        public string? PlayerId => playerId;
-        public bool IsStrangers => playerId is null;
-        public int TurnLength => turnLength;
-        public int Tickets { get; set; }
+        public int Count { get; set; }
         public long Bytes { get; set; }
-        public bool HasWork => _work.Count > 0;
 
-        public int Waiting(string key) => _work.Waiting(key);
+        /// <summary>The newest request that can give way, within the holder's biggest key by the measure.</summary>
+        public abstract Ticket? Newest(Func<Holder, long> measure);
+    }
 
-        public void Add(string key, Action work) => _work.Add(key, work);
+    internal sealed class Party(string name) : Holder
+    {
+        public string Name => name;
+        public bool IsStrangers => name == StrangersParty;
+        public Dictionary<string, Key> Keys { get; } = [];
 
-        public Action Take() => _work.TryTake(out var work) ? work : throw new InvalidOperationException("The lane has no work.");
+        public override Ticket? Newest(Func<Holder, long> measure) => Keys.Values.MaxBy(measure)?.Newest(measure);
+    }
+
+    internal sealed class Key(Party party, string name) : Holder
+    {
+        public Party Party => party;
+        public string Name => name;
+        public LinkedList<Ticket> Tickets { get; } = [];
+
+        public override Ticket? Newest(Func<Holder, long> measure)
+        {
+            for (var node = Tickets.Last; node is not null; node = node.Previous)
+            {
+                if (!node.Value.IsRunning)
+                    return node.Value;
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>A place held by one request until it ends, with the bytes that it may keep there.</summary>
+    internal sealed class Ticket(Key key, long bytes, Action? gaveWay)
+    {
+        public Key Key => key;
+        public long Bytes { get; set; } = bytes;
+        public Action? GaveWay => gaveWay;
+        public bool IsReleased { get; set; }
+        public bool IsRunning { get; set; }
+        public LinkedListNode<Ticket>? Node { get; set; }
+        public Queued? Queued { get; set; }
+    }
+
+    /// <summary>Work of a ticket that waits for the writer.</summary>
+    internal sealed class Queued(Ticket ticket, Action work)
+    {
+        public Ticket Ticket => ticket;
+        public Action Work => work;
+        public PartiesTakingTurns<Queued>.Place? Place { get; set; }
+        public bool IsTaken { get; set; }
     }
 }

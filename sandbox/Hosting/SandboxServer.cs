@@ -46,6 +46,9 @@ public sealed class SandboxServer : IAsyncDisposable
     /// <summary>Gives the database room for only so many more pages, as a nearly full disk would; null gives it room again.</summary>
     internal void LimitDatabaseGrowth(long? pages) => _backend.LimitDatabaseGrowth(pages);
 
+    /// <summary>How many passwords it has hashed or checked against a hash.</summary>
+    internal long PasswordsHashed => _backend.Auth.PasswordsHashed;
+
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref _disposed, 1) == 1)
@@ -60,7 +63,7 @@ public sealed class SandboxServer : IAsyncDisposable
     private static WebApplication BuildHost(string urls)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().UseUrls(urls);
+        builder.WebHost.UseKestrelCore().UseUrls(urls).ConfigureKestrel(Limits.Apply);
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         return builder.Build();
     }

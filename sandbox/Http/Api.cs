@@ -1,17 +1,38 @@
+using Microsoft.AspNetCore.Connections;
+
 namespace KivoSandbox;
 
 /// <summary>The routes of the sandbox.</summary>
 internal sealed partial class Api(Backend backend, CancellationToken stopping)
 {
+    /// <summary>What a stranger sends to the account routes and the functions: an address and a password, a phone number.</summary>
+    public const int LargestStrangersJson = 4 * 1024;
+
     private readonly ServerFunctions _functions = new(backend);
 
+    /// <summary>
+    /// Before anything is reserved or read, a request is known to be the verified player's, or a stranger's; a token that
+    /// names no session, on a route that needs one, is refused at once.
+    /// </summary>
     public async Task HandleAsync(HttpContext http)
     {
         var exchange = new Exchange(http);
-        var arrival = Arrival.Current = new Arrival(exchange.Token);
+        using var arrival = Arrival.Current = new Arrival(exchange.Token, http.Connection.Id, http.RequestAborted);
         try
         {
-            await RouteAsync(exchange);
+            var (isOpen, route) = Route(exchange);
+            if (!isOpen)
+            {
+                backend.Identify(arrival);
+                if (arrival.AccountId is null)
+                    throw Refusal.SignedOut();
+            }
+
+            await route();
+        }
+        catch (Exception) when (arrival.GaveWay)
+        {
+            await exchange.FailAsync(StatusCodes.Status429TooManyRequests, Lanes.GaveWay);
         }
         catch (Refusal refusal)
         {
@@ -21,8 +42,10 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
         {
             await exchange.FailAsync(broken.StatusCode, "The request could not be read.");
         }
-        catch (Exception) when (http.RequestAborted.IsCancellationRequested || stopping.IsCancellationRequested)
+        catch (Exception failure) when (http.RequestAborted.IsCancellationRequested || stopping.IsCancellationRequested
+            || failure is ConnectionResetException)
         {
+            // The client is gone, also when its reset reaches the body's reader before the request is told.
             http.Abort();
         }
         catch (Exception failure) when (DiskFailures.Caused(failure))
@@ -42,47 +65,59 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
 
     private static Refusal NoSuchRoute() => Refusal.NotFound("The server does not offer this.");
 
-    private Task RouteAsync(Exchange exchange) => (exchange.Method, exchange.Path.Split('/', 3)) switch
+    /// <summary>The route, and whether it is open to anybody; an open route ignores the token.</summary>
+    private (bool IsOpen, Func<Task> Run) Route(Exchange exchange) => (exchange.Method, exchange.Path.Split('/', 3)) switch
     {
-        ("POST", [_, "auth", var action]) => AuthAsync(exchange, action),
-        ("POST", [_, "functions", var call]) => CallAsync(exchange, call),
-        ("GET", [_, "config"]) => exchange.ReplyAsync(RemoteConfiguration.From(backend.Settings)),
-        ("GET", [_, "documents", var path]) => ReadDocumentAsync(exchange, path),
-        ("PUT" or "PATCH" or "POST" or "DELETE", [_, "documents", var path]) => WriteDocumentAsync(exchange, path),
-        ("GET", [_, "listen", var path]) => ListenAsync(exchange, path),
-        ("GET", [_, "files", var path]) => ReadFileAsync(exchange, path),
-        ("PUT" or "DELETE", [_, "files", var path]) => WriteFileAsync(exchange, path),
+        ("POST", [_, "auth", var action]) when action is "sign-up" or "sign-in" or "password-reset" or "password-reset/confirm" =>
+            (true, () => AuthAsync(exchange, action)),
+        ("POST", [_, "auth", var action]) when action is "sign-out" or "password" => (false, () => AuthAsync(exchange, action)),
+        ("POST", [_, "functions", var call]) => call.Split('/', 2) is [ServerFunctions.Region, var name]
+            ? (ServerFunctions.IsOpen(name), () => CallAsync(exchange, name))
+            : throw NoSuchRoute(),
+        ("GET", [_, "config"]) => (true, () => exchange.ReplyAsync(RemoteConfiguration.From(backend.Settings))),
+        ("GET", [_, "documents", var path]) => (false, () => ReadDocumentAsync(exchange, path)),
+        ("PUT" or "PATCH" or "POST" or "DELETE", [_, "documents", var path]) => (false, () => WriteDocumentAsync(exchange, path)),
+        ("GET", [_, "listen", var path]) => (false, () => ListenAsync(exchange, path)),
+        ("GET", [_, "files", var path]) => (false, () => ReadFileAsync(exchange, path)),
+        ("PUT" or "DELETE", [_, "files", var path]) => (false, () => WriteFileAsync(exchange, path)),
         _ => throw NoSuchRoute(),
     };
 
     private Task<T> RunSignedIn<T>(Exchange exchange, Func<Transaction, Caller, T> operation) =>
         backend.RunAsync(tx => operation(tx, Caller.Identify(tx, exchange.Token)));
 
+    /// <summary>A stranger's is small, on the account routes and the function calls.</summary>
+    private async Task<JsonObject> ReadSmallJsonForWriterAsync(Exchange exchange) => Json.ParseObject(
+        await ReadBodyForWriterAsync(exchange, Arrival.Current!.Party is null ? LargestStrangersJson : Exchange.LargestJson));
+
     private async Task<JsonObject> ReadJsonForWriterAsync(Exchange exchange) =>
         Json.ParseObject(await ReadBodyForWriterAsync(exchange, Exchange.LargestJson));
 
-    /// <summary>Takes the request's place in its lane first, and keeps there only what the body holds.</summary>
+    /// <summary>Takes the request's place first, with the room that its body announces, and keeps there only what it holds.</summary>
     private async Task<byte[]> ReadBodyForWriterAsync(Exchange exchange, int limit)
     {
         backend.Admit(exchange.RoomFor(limit));
-        var body = await exchange.ReadBytesAsync(limit);
+        var body = await exchange.ReadBytesAsync(limit, Arrival.Current!.Leaving);
         backend.Keep(body.Length);
         return body;
     }
 
     private async Task AuthAsync(Exchange exchange, string action)
     {
-        var arguments = new Arguments(await ReadJsonForWriterAsync(exchange));
+        var arguments = new Arguments(await ReadSmallJsonForWriterAsync(exchange));
 
-        // Without a token, the request waits among the strangers with the same requests, for the same address or code. So a
-        // flood of resets for an address does not keep its owner from signing in.
-        Arrival.Current!.StrangerKey = action switch
+        // A stranger's request waits with the same requests, for the same address or code, and meets their room before it
+        // costs a hash. So a flood of resets, or of sign-ups, for an address does not keep its owner, or anyone else, out.
+        var key = action switch
         {
             "sign-up" or "sign-in" or "password-reset" when arguments.TextOrNull("email") is { } email =>
                 $"{action} {EmailAddresses.NormalForm(email) ?? email}",
             "password-reset/confirm" => $"{action} {arguments.TextOrNull("code")}",
-            _ => Arrival.Current.StrangerKey,
+            _ => null,
         };
+        if (key is not null)
+            backend.MoveTo(null, key);
+
         JsonObject reply = [];
         switch (action)
         {
@@ -101,21 +136,14 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
             case "password-reset":
                 await backend.Auth.RequestResetAsync(arguments.Text("email"), exchange.Origin);
                 break;
-            case "password-reset/confirm":
+            default:
                 await backend.Auth.ConfirmResetAsync(arguments.Text("code"), arguments.Text("newPassword"));
                 break;
-            default:
-                throw NoSuchRoute();
         }
 
         await exchange.ReplyAsync(reply);
     }
 
-    private async Task CallAsync(Exchange exchange, string call)
-    {
-        if (call.Split('/', 2) is not [ServerFunctions.Region, var name])
-            throw NoSuchRoute();
-
-        await exchange.ReplyAsync(await _functions.CallAsync(name, exchange.Token, new Arguments(await exchange.ReadJsonAsync())));
-    }
+    private async Task CallAsync(Exchange exchange, string name) =>
+        await exchange.ReplyAsync(await _functions.CallAsync(name, exchange.Token, new Arguments(await ReadSmallJsonForWriterAsync(exchange))));
 }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Net;
 using System.Threading.Channels;
+using Microsoft.AspNetCore.Http.Features;
 
 namespace KivoSandbox;
 
@@ -28,23 +29,19 @@ internal sealed class Exchange(HttpContext http)
     public string Origin =>
         $"http://{new IPEndPoint(http.Connection.LocalIpAddress ?? IPAddress.Loopback, http.Connection.LocalPort)}";
 
-    public async Task<JsonObject> ReadJsonAsync() => Json.ParseObject(await ReadBytesAsync(LargestJson));
-
     /// <summary>The room that the body may take: what it announces, or else the most that it may hold.</summary>
-    public long RoomFor(int limit) => Math.Min(http.Request.ContentLength ?? limit, limit);
+    /// <exception cref="Refusal">413 for a body that says it is larger, which is then turned away unread.</exception>
+    public long RoomFor(int limit) => http.Request.ContentLength > limit ? throw TooLarge(limit) : http.Request.ContentLength ?? limit;
 
-    public async Task<byte[]> ReadBytesAsync(int limit)
+    /// <summary>Ends at once when <paramref name="cancel"/> does, and the body is then left unread.</summary>
+    public async Task<byte[]> ReadBytesAsync(int limit, CancellationToken cancel)
     {
-        _bodyIsRead = true;
-
-        // What says it is too large is turned away unread.
-        if (http.Request.ContentLength > limit)
-            throw TooLarge(limit);
-
+        RoomFor(limit);
         var reader = http.Request.BodyReader;
-        var body = (await reader.ReadAtLeastAsync(limit + 1)).Buffer;
+        var body = (await reader.ReadAtLeastAsync(limit + 1, cancel)).Buffer;
         var bytes = body.Length <= limit ? body.ToArray() : null;
         reader.AdvanceTo(body.End);
+        _bodyIsRead = bytes is not null;
         return bytes ?? throw TooLarge(limit);
     }
 
@@ -59,7 +56,7 @@ internal sealed class Exchange(HttpContext http)
         http.Response.StatusCode = status;
 
         // Otherwise the server would read the whole of a body that it turned away, only to keep the connection open.
-        if (!_bodyIsRead && http.Request.ContentLength is not (null or 0))
+        if (!_bodyIsRead && http.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == true)
             http.Response.Headers.Connection = "close";
         return ReplyAsync(new JsonObject { ["message"] = message });
     }

@@ -1,4 +1,5 @@
 using Dapper;
+using KivoSandbox;
 using Microsoft.Data.Sqlite;
 
 namespace KivoTests.Sandbox;
@@ -126,6 +127,75 @@ public class AbuseTests
         Assert.All(await Task.WhenAll(crowd), signUp => Assert.True(signUp.Succeeded, signUp.Body));
     }
 
+    [Theory]
+    [InlineData("sign-up")]
+    [InlineData("password")]
+    [InlineData("password-reset/confirm")]
+    public async Task ANewPasswordIsHashedInItsTurnBesideACrowdSigningIn(string action)
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.PlayerAsync();
+        await sandbox.Guest.SendAsync("POST", "auth/password-reset", new { email = player.Email }).Succeeds();
+        var accounts = new List<Client>();
+        while (accounts.Count < 4 * Environment.ProcessorCount)
+            accounts.Add(await sandbox.NewcomerAsync());
+
+        var crowd = accounts.Select(account => sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email = account.Email, password = Client.Password }))
+            .ToList();
+        await Task.WhenAny(crowd);
+
+        var reply = action switch
+        {
+            "sign-up" => sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = "new@example.com", password = Client.Password }),
+            "password" => player.SendAsync("POST", "auth/password", new { currentPassword = Client.Password, newPassword = "new one" }),
+            _ => sandbox.Guest.SendAsync("POST", "auth/password-reset/confirm", new { code = sandbox.LastCode(), newPassword = "new one" }),
+        };
+        await reply.Succeeds();
+        Assert.True(crowd.Count(signIn => !signIn.IsCompleted) > crowd.Count / 2, "It waited for the crowd's hashes.");
+        Assert.All(await Task.WhenAll(crowd), signIn => Assert.True(signIn.Succeeded, signIn.Body));
+    }
+
+    [Fact]
+    public async Task AHashWhoseRequestLeavesBeforeItsTurnIsNotMade()
+    {
+        var hashing = new PasswordHashing();
+        var crowd = Enumerable.Range(0, 4 * Environment.ProcessorCount)
+            .Select(n => Task.Run(() => hashing.HashAsync(null, $"crowd{n}", Client.Password, CancellationToken.None)))
+            .ToList();
+        Assert.True(SpinWait.SpinUntil(() => hashing.Hashed >= Environment.ProcessorCount / 2, Feed.Patience), "The hasher is not busy.");
+        using var leaving = new CancellationTokenSource();
+        var gone = hashing.HashAsync(null, "gone", Client.Password, leaving.Token);
+        await leaving.CancelAsync();
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => gone);
+        await Task.WhenAll(crowd);
+        Assert.Equal(crowd.Count, hashing.Hashed);
+    }
+
+    [Fact]
+    public async Task ARightPasswordIsHashedAFewTimesAMinuteAtMost()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var hashed = sandbox.PasswordsHashed;
+        for (var signIn = 0; signIn < 5; signIn++)
+        {
+            await sandbox.Guest.SignAsync("sign-in", player.Email, Client.Password);
+            sandbox.Pass(4.5);
+        }
+
+        Assert.Equal(hashed + 1, sandbox.PasswordsHashed);
+        await sandbox.Guest.SignAsync("sign-in", player.Email, Client.Password);
+        Assert.Equal(hashed + 2, sandbox.PasswordsHashed);
+
+        // Nor does a wrong one pass for a right one, nor the password before a change.
+        await sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email = player.Email, password = "wrong" }).IsRefused(400);
+        await player.SendAsync("POST", "auth/password", new { currentPassword = Client.Password, newPassword = "new one" }).Succeeds();
+        await sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email = player.Email, password = Client.Password }).IsRefused(400);
+        await sandbox.Guest.SignAsync("sign-in", player.Email, "new one");
+        Assert.Equal(hashed + 6, sandbox.PasswordsHashed);
+    }
+
     [Fact]
     public async Task ASignInDoesNotWaitBehindAFloodOfSignInsToAnotherAccount()
     {
@@ -144,12 +214,13 @@ public class AbuseTests
         })).ToList();
         await underWay.Task.WaitAsync(Feed.Patience);
 
-        var before = Volatile.Read(ref signedIn);
+        // Its own hash is the one that it waits for: the flood's right password was remembered.
+        var before = sandbox.PasswordsHashed;
         Assert.True((await SignInAsync(player.Email)).Succeeded);
-        var meanwhile = Volatile.Read(ref signedIn) - before;
+        var meanwhile = sandbox.PasswordsHashed - before - 1;
         await stop.CancelAsync();
         await Task.WhenAll(flood);
-        Assert.True(meanwhile < 4 * turns, $"It waited for {meanwhile} sign-ins of the flood.");
+        Assert.True(meanwhile < 4 * turns, $"It waited for {meanwhile} hashes of the flood.");
 
         Task<Reply> SignInAsync(string email) =>
             sandbox.Guest.SendAsync("POST", "auth/sign-in", new { email, password = Client.Password });

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Net.Sockets;
-using System.Text;
 using KivoSandbox;
 using Microsoft.Data.Sqlite;
 
@@ -64,13 +61,13 @@ public class QueueTests
         var (player, other) = (await sandbox.NewcomerAsync(), await sandbox.NewcomerAsync());
 
         // Each is asked for its body, which it holds back.
-        using var first = await Upload.StartAsync(player, "Test/a", Megabyte);
-        using var second = await Upload.StartAsync(player, "Test/b", Megabyte);
+        using var first = await HeldRequest.UploadAsync(player, "Test/a", Megabyte);
+        using var second = await HeldRequest.UploadAsync(player, "Test/b", Megabyte);
         Assert.Equal(100, await first.StatusAsync());
         Assert.Equal(100, await second.StatusAsync());
 
         // This one is refused without being asked for its body.
-        using (var refused = await Upload.StartAsync(player, "Test/c", 1))
+        using (var refused = await HeldRequest.UploadAsync(player, "Test/c", 1))
         {
             Assert.Equal(429, await refused.StatusAsync());
             Assert.Contains("Your waiting requests can hold at most 2 MB. Please wait for some to finish.", refused.Received);
@@ -86,6 +83,168 @@ public class QueueTests
         await player.SendAsync("PUT", "files/Test/d", new byte[Megabyte]).Succeeds();
     }
 
+    [Theory]
+    [InlineData("PUT", "files/Test/x", null)]
+    [InlineData("PUT", "files/Test/x", "made up")]
+    [InlineData("PATCH", "documents/test/x", "made up")]
+    [InlineData("POST", $"{Client.Functions}/api/bet", "made up")]
+    [InlineData("POST", "auth/password", null)]
+    public async Task ARequestThatNamesNoSessionIsRefusedBeforeItsBodyIsAskedFor(string method, string path, string? token)
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        using var request = await HeldRequest.StartAsync(sandbox, method, path, token, new byte[Megabyte]);
+        Assert.Equal(401, await request.StatusAsync());
+        Assert.Contains("Connection: close", request.Received, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public async Task TheRoutesOpenToAnybodyIgnoreATokenThatNamesNoSession()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var stranger = sandbox.Guest with { Token = "made up" };
+        await stranger.SignAsync("sign-in", player.Email, Client.Password);
+        await stranger.SignAsync("sign-up", "new@example.com", Client.Password);
+        await stranger.CallAsync("ping").Succeeds();
+        await stranger.SendAsync("GET", "config").Succeeds();
+    }
+
+    [Fact]
+    public async Task FreeAccountsWaitWithTheStrangersHoweverManyThereAre()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.PlayerAsync();
+        var free = new List<Client>();
+        while (free.Count < 8)
+            free.Add(await sandbox.NewcomerAsync());
+
+        await player.SendAsync("PUT", "documents/test/order", new { order = Array.Empty<string>() }).Succeeds();
+        List<Task<Reply>> waiting = [];
+        using (HoldUpTheWriter(sandbox))
+        {
+            foreach (var (account, number) in free.Select((account, number) => (account, number)))
+                waiting.AddRange(await FillWithWritesAsync(account, $"free{number}", "Too many of the same requests are waiting. Please try again in a moment."));
+            waiting.AddRange(await FillWithWritesAsync(player, "player", $"You can have at most {Lanes.MostPerPlayer} requests waiting at once. Please wait for some to finish."));
+        }
+
+        foreach (var write in waiting)
+            await write.Succeeds();
+        var order = (await player.ReadAsync("test/order"))["order"]!.AsArray().Select(name => (string)name!).ToList();
+        Assert.Equal(9 * Lanes.MostPerPlayer, order.Count);
+        var turns = order.Select((name, at) => (name, at)).Where(write => write.name.StartsWith("player")).Select(write => write.at).ToList();
+        var longestWait = turns.Zip(turns.Skip(1), (turn, next) => next - turn - 1).Max();
+        Assert.True(longestWait <= 4, string.Join(' ', order));
+    }
+
+    [Fact]
+    public async Task ASignUpMeetsTheRoomOfItsAddressBeforeItIsHashed()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var hashed = sandbox.PasswordsHashed;
+        List<Task<Reply>> signUps;
+        using (HoldUpTheWriter(sandbox))
+        {
+            signUps = [.. Enumerable.Range(0, 4 * Lanes.MostPerStrangerKey)
+                .Select(_ => sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = "new@example.com", password = Client.Password }))];
+            var refused = await RefusedAsync(signUps, 3 * Lanes.MostPerStrangerKey);
+            Assert.All(refused, message => Assert.Equal("Too many of the same requests are waiting. Please try again in a moment.", message));
+        }
+
+        var replies = await Task.WhenAll(signUps);
+        Assert.Single(replies, reply => reply.Succeeded);
+        Assert.Equal(Lanes.MostPerStrangerKey - 1, replies.Count(reply => reply.Status == 409));
+        Assert.Equal(Lanes.MostPerStrangerKey, sandbox.PasswordsHashed - hashed);
+    }
+
+    [Fact]
+    public async Task ARequestWhoseClientLeavesGivesBackItsPlaceAndLeavesTheQueue()
+    {
+        await using var sandbox = await TestSandbox.StartAsync("--Sandbox:MinimumWithdrawal=1");
+        var player = await sandbox.PlayerAsync();
+        var probes = new List<HeldRequest>();
+        using (HoldUpTheWriter(sandbox))
+        {
+            var leaving = new List<HeldRequest>();
+            for (var n = 0; n < Lanes.MostPerPlayer; n++)
+            {
+                leaving.Add(await HeldRequest.CallAsync(player, "api/transaction/create-withdraw", new { amount = 1 }));
+                Assert.Equal(100, await leaving[^1].StatusAsync());
+                await leaving[^1].SendAsync();
+            }
+
+            using (var full = await HeldRequest.UploadAsync(player, "Test/full", 1))
+                Assert.Equal(429, await full.StatusAsync());
+            foreach (var withdrawal in leaving)
+                withdrawal.Dispose();
+
+            // All but the one that the writer has begun give their places back while the writer is still held up.
+            while (probes.Count < Lanes.MostPerPlayer - 1)
+                probes.Add(await HeldRequest.AdmittedAsync(() => HeldRequest.UploadAsync(player, $"Test/probe{probes.Count}", 1)));
+        }
+
+        foreach (var probe in probes)
+        {
+            Assert.Equal(200, await probe.FinishAsync());
+            probe.Dispose();
+        }
+
+        Assert.Equal(1, sandbox.Query<long>("SELECT COUNT(*) FROM history WHERE reason = 'PENDING_WITHDRAW_FUNDS'").Single());
+    }
+
+    [Fact]
+    public void AtASharedBoundTheHolderWithTheMostGivesWay()
+    {
+        var lanes = new Lanes();
+        var gaveWay = new List<string>();
+        Lanes.Ticket Admit(string? player, string key, long bytes) =>
+            lanes.Admit(player, key, bytes, () => gaveWay.Add(player ?? key));
+
+        // Sixteen strangers' keys fill the strangers' bytes; the newest of the first has work waiting.
+        for (var key = 0; key < 16; key++)
+        {
+            Admit(null, $"s{key}", Megabyte);
+            Admit(null, $"s{key}", Megabyte);
+        }
+
+        var ran = new List<string>();
+        var queued = Admit(null, "s0", 0);
+        lanes.Add(queued, () => ran.Add("s0"));
+
+        // A key that holds nothing makes room: one that holds the most gives its newest until there is room, and the work
+        // of those leaves the queue.
+        Admit(null, "new", Megabyte);
+        Assert.Equal(["s0", "s0"], gaveWay);
+        Assert.True(queued.IsReleased);
+        Admit(null, "new", Megabyte);
+        Assert.Equal(["s0", "s0", "s1"], gaveWay);
+        Assert.Equal(
+            "Your waiting requests can hold at most 2 MB. Please wait for some to finish.",
+            Assert.Throws<Refusal>(() => Admit(null, "new", 1)).Message);
+
+        // The strangers as a whole give way to a player, once the queue is full, before any other player does.
+        for (var player = 0; player < 32; player++)
+        {
+            Admit($"p{player}", "", Megabyte);
+            Admit($"p{player}", "", Megabyte);
+        }
+
+        Admit("newcomer", "", Megabyte);
+        Assert.Equal(4, gaveWay.Count);
+        Assert.DoesNotContain(gaveWay, name => name.StartsWith('p'));
+
+        // Among holders that hold alike, one that holds as much as the others is refused, and one that holds nothing is not.
+        var counted = new Lanes();
+        for (var key = 0; key < Lanes.MostForStrangers; key++)
+            counted.Admit(null, $"k{key}", 0);
+        Assert.Equal(Lanes.GaveWay, Assert.Throws<Refusal>(() => counted.Admit(null, "k0", 0)).Message);
+        counted.Admit(null, "nothing yet", 0);
+
+        lanes.Close();
+        while (lanes.Take() is { } work)
+            work();
+        Assert.Empty(ran);
+    }
+
     public static TheoryData<string[], string> Turns => new()
     {
         { ["a", "a", "a", "b", "b", "b"], "a b a b a b" },
@@ -93,9 +252,13 @@ public class QueueTests
         { ["s1", "s1", "s1", "s1", "s2"], "s1 s2 s1 s1 s1" },
         { ["s1", "s2", "s3", "s4", "s5", "s6", "a"], "s1 s2 s3 s4 a s5 s6" },
         { ["a", "first", "b"], "first a b" },
+        { ["s1", "s1", "s1", "s2", "sign-up_n", "a"], "s1 sign-up_n s2 s1 a s1" },
     };
 
-    /// <summary>Players a and b, strangers by key s1, s2 and s3, and the work that goes before every lane.</summary>
+    /// <summary>
+    /// Players a and b, strangers by key s1, s2 and s3 of one kind and a newcomer's sign-up of another, and the work that
+    /// goes before every lane.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Turns))]
     public void LanesTakeTurnsAndTheStrangersShareTheirsOutByKey(string[] added, string expected)
@@ -108,13 +271,26 @@ public class QueueTests
             if (name == "first")
                 lanes.AddFirst(work);
             else
-                lanes.Add(lanes.Admit(name.StartsWith('s') ? null : name, 0), $"key {name}", work);
+                lanes.Add(lanes.Admit(name.StartsWith('s') ? null : name, name.Contains('_') ? name.Replace('_', ' ') : $"key {name}", 0), work);
         }
 
         lanes.Close();
         while (lanes.Take() is { } work)
             work();
         Assert.Equal(expected, string.Join(' ', done));
+    }
+
+    /// <summary>One more write to the shared order than the writer's room takes; returns those that it took.</summary>
+    private static async Task<List<Task<Reply>>> FillWithWritesAsync(Client writer, string name, string refusal)
+    {
+        var writes = Enumerable.Range(0, Lanes.MostPerPlayer + 1)
+            .Select(n => writer.SendAsync("PATCH", "documents/test/order", new Dictionary<string, object>
+            {
+                ["order"] = new Dictionary<string, object> { ["$op"] = "arrayUnion", ["values"] = new[] { $"{name}-{n}" } },
+            }))
+            .ToList();
+        Assert.Equal(refusal, (await RefusedAsync(writes, 1)).Single());
+        return [.. writes.Where(write => !write.IsCompleted)];
     }
 
     /// <summary>Takes the database's write lock, so that the sandbox's writer waits in its first write until this ends.</summary>
@@ -161,50 +337,4 @@ public class QueueTests
         order.Select((id, n) => order.Skip(n).TakeWhile(next => next == id).Count()).Max();
 
     private static string Message(Reply reply) => System.Text.Json.Nodes.JsonNode.Parse(reply.Body)!.Text("message");
-
-    /// <summary>A file upload on a socket of its own, which sends its body only when the test says so.</summary>
-    private sealed class Upload(TcpClient socket, int length) : IDisposable
-    {
-        private readonly NetworkStream _stream = socket.GetStream();
-        private readonly StringBuilder _received = new();
-
-        public string Received => _received.ToString();
-
-        public static async Task<Upload> StartAsync(Client player, string path, int length)
-        {
-            var address = player.Sandbox.Address!;
-            var socket = new TcpClient();
-            await socket.ConnectAsync(address.Host, address.Port);
-            var upload = new Upload(socket, length);
-            var headers = $"PUT /files/{path} HTTP/1.1\r\nHost: {address.Authority}\r\nAuthorization: Bearer {player.Token}\r\n"
-                + $"Content-Length: {length}\r\nExpect: 100-continue\r\n\r\n";
-            await upload._stream.WriteAsync(Encoding.ASCII.GetBytes(headers));
-            return upload;
-        }
-
-        /// <summary>The status of the next response, 100 when the sandbox asks for the body.</summary>
-        public async Task<int> StatusAsync()
-        {
-            var start = _received.Length;
-            var buffer = new byte[4096];
-            using var patience = new CancellationTokenSource(_deadline);
-            while (Received.IndexOf("\r\n\r\n", start, StringComparison.Ordinal) < 0)
-            {
-                var read = await _stream.ReadAsync(buffer, patience.Token);
-                Assert.NotEqual(0, read);
-                _received.Append(Encoding.ASCII.GetString(buffer, 0, read));
-            }
-
-            return int.Parse(Received[start..].Split(' ')[1], CultureInfo.InvariantCulture);
-        }
-
-        public async Task<int> FinishAsync()
-        {
-            _received.Clear();
-            await _stream.WriteAsync(new byte[length]);
-            return await StatusAsync();
-        }
-
-        public void Dispose() => socket.Dispose();
-    }
 }

@@ -60,6 +60,7 @@ public class ScratchLimitTests
         var before = sandbox.Dump();
         Assert.False((await write("doomed")).Succeeded);
         Assert.Equal(before, sandbox.Dump());
+        await sandbox.Terminal.ShowsAsync("The sandbox failed");
         sandbox.Terminal.GetStringBuilder().Clear();
         await player.SendAsync("PATCH", $"documents/{player.Profile}", new { fullName = "Ana" }).Succeeds();
 
@@ -89,6 +90,7 @@ public class ScratchLimitTests
         var before = sandbox.Dump();
         Assert.False((await player.SendAsync("DELETE", $"{path}/0")).Succeeded);
         Assert.Equal(before, sandbox.Dump());
+        await sandbox.Terminal.ShowsAsync("The sandbox failed");
         sandbox.Terminal.GetStringBuilder().Clear();
 
         if (limit == "documents")

@@ -63,6 +63,8 @@ internal sealed class TestSandbox : IAsyncDisposable
     /// <summary>Null gives it room again.</summary>
     public void LimitDatabaseGrowth(long? pages) => _server!.LimitDatabaseGrowth(pages);
 
+    public long PasswordsHashed => _server!.PasswordsHashed;
+
     public void Pass(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
 
     /// <summary>Sets the sandbox's time of day back, as a computer's clock may be; no time passes.</summary>
