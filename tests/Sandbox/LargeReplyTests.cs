@@ -2,33 +2,51 @@ using System.Globalization;
 using System.Net.Sockets;
 using System.Text;
 using KivoSandbox;
+using Microsoft.Data.Sqlite;
 
 namespace KivoTests.Sandbox;
 
 /// <summary>However many read a large reply at once, the server holds it once.</summary>
 public class LargeReplyTests
 {
-    private const int Reads = 40;
+    private const int Readers = 8;
 
-    public static TheoryData<string> LargeReplies => new() { "files/Test/large", "documents/test" };
+    public static TheoryData<string, string> LargeReplies => new()
+    {
+        { "files/Test/large", "UPDATE scratchFiles SET content = zeroblob(length(content))" },
+        { "documents/test", "UPDATE scratchDocuments SET fields = '{}'" },
+    };
 
+    /// <summary>
+    /// What is stored is changed behind the sandbox's back: a reply that is read from the database for each reader shows it,
+    /// and one that is sent from what was committed does not.
+    /// </summary>
     [Theory]
     [MemberData(nameof(LargeReplies))]
-    public async Task EachReaderIsSentTheCommittedBytesRatherThanACopyOfItsOwn(string path)
+    public async Task EveryReaderIsSentTheCommittedBytesRatherThanAReadOfItsOwn(string path, string change)
     {
         await using var sandbox = await TestSandbox.StartAsync();
         var player = await sandbox.NewcomerAsync();
         var expected = await FillAsync(player, path);
-        using var reader = await Reader.OpenAsync(player, path, expected.Length);
-        Assert.Equal(expected, (await reader.ReadAsync()).ToArray());
+        using (var database = new SqliteConnection($"Data Source={Path.Combine(sandbox.Folder, "sandbox.db")};Pooling=false"))
+        {
+            database.Open();
+            using var command = new SqliteCommand(change, database);
+            Assert.True(command.ExecuteNonQuery() > 0);
+        }
 
-        var before = GC.GetTotalAllocatedBytes(precise: true);
-        for (var read = 0; read < Reads; read++)
-            Assert.True((await reader.ReadAsync()).Span.SequenceEqual(expected));
-        var perRead = (GC.GetTotalAllocatedBytes(precise: true) - before) / Reads;
-
-        // Everything that this process allocated counts, the other tests' included.
-        Assert.True(perRead < expected.Length / 4, $"Each read of {expected.Length} bytes allocated {perRead} bytes.");
+        var readers = new List<Reader>();
+        try
+        {
+            for (var i = 0; i < Readers; i++)
+                readers.Add(await Reader.OpenAsync(player, path, expected.Length));
+            foreach (var reader in readers)
+                Assert.Equal(expected, (await reader.ReadAsync()).ToArray());
+        }
+        finally
+        {
+            readers.ForEach(reader => reader.Dispose());
+        }
     }
 
     /// <summary>Makes the reply about a megabyte, and returns it as it is read.</summary>
@@ -51,7 +69,7 @@ public class LargeReplyTests
         return reply.Bytes;
     }
 
-    /// <summary>Asks for the same path again and again on one connection, into one buffer, so that it allocates next to nothing.</summary>
+    /// <summary>Asks for a path on a connection of its own, with a small receive buffer, and reads the reply into one buffer.</summary>
     private sealed class Reader(TcpClient socket, byte[] request, int length) : IDisposable
     {
         private readonly NetworkStream _stream = socket.GetStream();
@@ -61,7 +79,7 @@ public class LargeReplyTests
         public static async Task<Reader> OpenAsync(Client player, string path, int length)
         {
             var address = player.Sandbox.Address!;
-            var socket = new TcpClient();
+            var socket = new TcpClient { ReceiveBufferSize = 4096 };
             await socket.ConnectAsync(address.Host, address.Port);
             var request = $"GET /{path} HTTP/1.1\r\nHost: {address.Authority}\r\nAuthorization: Bearer {player.Token}\r\n\r\n";
             return new Reader(socket, Encoding.ASCII.GetBytes(request), length);
