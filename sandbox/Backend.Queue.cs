@@ -109,6 +109,9 @@ internal sealed partial class Backend
         }
     }
 
+    /// <summary>Whose request it is, as its lane knows it: the token's player, or null for a stranger.</summary>
+    public string? PartyOf(Arrival arrival) => PlayerOf(arrival);
+
     /// <summary>The token's player, looked up once, beside the writer. The operation checks the token again in its turn.</summary>
     private string? PlayerOf(Arrival arrival)
     {

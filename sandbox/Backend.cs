@@ -46,6 +46,8 @@ internal sealed partial class Backend : IDisposable
     public Payments Payments { get; }
     public Matches Matches { get; }
 
+    public RefusalPace Refusals { get; } = new();
+
     public long Now => _clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     public static Backend Open(SandboxOptions options)
@@ -104,6 +106,7 @@ internal sealed partial class Backend : IDisposable
             _disposed = true;
             _lanes.Close();
             _alarm.Dispose();
+            Refusals.Dispose();
             _readers.Dispose();
             _database.Dispose();
             _folder.Dispose();

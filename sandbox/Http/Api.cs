@@ -15,7 +15,10 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
         }
         catch (Refusal refusal)
         {
-            await exchange.FailAsync(refusal.Status, refusal.Message);
+            if (await backend.Refusals.WaitAsync(backend.PartyOf(arrival), http.RequestAborted))
+                await exchange.FailAsync(refusal.Status, refusal.Message);
+            else
+                http.Abort();
         }
         catch (BadHttpRequestException broken)
         {
