@@ -46,6 +46,8 @@ internal sealed partial class Backend : IDisposable
     public Payments Payments { get; }
     public Matches Matches { get; }
 
+    public RefusalPace Refusals { get; } = new();
+
     public long Now => _clock.GetUtcNow().ToUnixTimeMilliseconds();
 
     /// <summary>See <see cref="Time.Steady"/>.</summary>
@@ -107,6 +109,7 @@ internal sealed partial class Backend : IDisposable
             _disposed = true;
             _lanes.Close();
             _alarm.Dispose();
+            Refusals.Dispose();
             _readers.Dispose();
             _database.Dispose();
             _folder.Dispose();

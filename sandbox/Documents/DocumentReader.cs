@@ -27,6 +27,8 @@ internal sealed class DocumentReader(Settings settings)
     {
         [Paths.ActiveMatches] => matches.Collection,
         [Paths.ActiveMatches, var id] => matches.Document(id),
+        [Paths.Scratch] => Scratch.Committed,
+        [Paths.Scratch, var id] => Scratch.CommittedDocument(id),
         _ => new Snapshot(Read(tx, path)),
     };
 
@@ -70,7 +72,6 @@ internal sealed class DocumentReader(Settings settings)
         [Paths.Tiers] => new() { [Paths.TermsId] = Tier() },
         [Paths.ActiveTaxes] => new() { ["ActiveTaxes"] = new JsonObject { ["taxesId"] = Paths.TermsId } },
         [Paths.TaxPercentages] => new() { [Paths.TermsId] = Taxes() },
-        [Paths.Scratch] => ScratchDocuments.All(tx),
         _ => [],
     };
 

@@ -25,22 +25,24 @@ internal sealed class ScratchDocuments
         .List<Row>("SELECT id, fields FROM scratchDocuments")
         .Select(row => (row.Id, new Kept(row.Id, row.Fields), (long)row.Fields.Length))));
 
-    /// <summary>Read from the database, for a read beside the writers.</summary>
-    public static JsonObject All(Transaction tx) => Json.Map(
-        tx.List<Row>("SELECT id, fields FROM scratchDocuments ORDER BY id"), row => row.Id, row => JsonNode.Parse(row.Fields));
+    private volatile Published? _committed;
 
     /// <summary>
-    /// The collection for its listeners, under the writers' lock. Its JSON is joined from the documents' own, and only when a
-    /// client is about to be sent it.
+    /// The collection as last committed, for a read beside the writers. Each commit is published before it is answered, and
+    /// its JSON is joined once for all of its readers and listeners.
     /// </summary>
-    public Snapshot Collection(Transaction tx)
-    {
-        var documents = _kept.In(tx);
-        return new(() => Join([.. documents.Entries.Select(document => document.Value)]));
-    }
+    public Snapshot Committed => Last.Collection;
+
+    /// <summary>The collection for its listeners, under the writers' lock.</summary>
+    public Snapshot Collection(Transaction tx) => _kept.In(tx) is var documents && _committed?.Documents == documents
+        ? _committed.Collection
+        : Published.Of(documents).Collection;
 
     /// <summary>One document for its listeners, under the writers' lock.</summary>
-    public Snapshot Document(Transaction tx, string id) => _kept.In(tx).TryGet(id, out var document) ? document.Snapshot : _none;
+    public Snapshot Document(Transaction tx, string id) => DocumentIn(_kept.In(tx), id);
+
+    /// <summary>One document as last committed, for a read beside the writers.</summary>
+    public Snapshot CommittedDocument(string id) => DocumentIn(Last.Documents, id);
 
     public void Set(Transaction tx, string id, JsonObject fields) => Store(tx, id, [], fields);
 
@@ -61,9 +63,24 @@ internal sealed class ScratchDocuments
     }
 
     /// <summary>Before any other use, when the sandbox opens.</summary>
-    public void Load(Transaction unwritten) => _kept.Load(unwritten);
+    public void Load(Transaction unwritten)
+    {
+        _kept.Load(unwritten);
+        _committed = Published.Of(_kept.In(unwritten));
+    }
 
-    public void Refresh(Transaction committed) => _kept.Refresh(committed);
+    public void Refresh(Transaction committed)
+    {
+        _kept.Refresh(committed);
+        var documents = _kept.In(committed);
+        if (_committed?.Documents != documents)
+            _committed = Published.Of(documents);
+    }
+
+    private Published Last => _committed ?? throw new InvalidOperationException("The collection is read before it is loaded.");
+
+    private static Snapshot DocumentIn(ScratchTable<Kept> documents, string id) =>
+        documents.TryGet(id, out var document) ? document.Snapshot : _none;
 
     private void Store(Transaction tx, string id, JsonObject document, JsonObject changes)
     {
@@ -106,6 +123,13 @@ internal sealed class ScratchDocuments
     }
 
     private sealed record Row(string Id, string Fields);
+
+    /// <summary>One commit of the collection, with its JSON joined from the documents' own only when a client is sent it.</summary>
+    private sealed record Published(ScratchTable<Kept> Documents, Snapshot Collection)
+    {
+        public static Published Of(ScratchTable<Kept> documents) =>
+            new(documents, new(() => Join([.. documents.Entries.Select(document => document.Value)])));
+    }
 
     /// <summary>A stored document; its JSON is made by the first client that is sent it, and then kept for the others.</summary>
     private sealed class Kept(string id, string fields)

@@ -1,8 +1,9 @@
 namespace KivoSandbox;
 
 /// <summary>
-/// The file store of the debug commands. It lives in the database, so no path ever reaches the disk. The size of each
-/// committed file is also kept in memory, so that checking the caps costs the same however full the store is.
+/// The file store of the debug commands. It lives in the database, so no path ever reaches the disk. What is committed of it
+/// is also kept in memory, which the caps allow: so checking them costs the same however full the store is, and every reader
+/// of a file is sent the same bytes rather than a copy of its own.
 /// </summary>
 internal sealed class ScratchFiles
 {
@@ -15,19 +16,29 @@ internal sealed class ScratchFiles
         $"There are already {MostFiles} files under Test/. Please delete some first.",
         $"The files under Test/ would take more than {LargestTotal / LargestFile} MB. Please delete some first.");
 
-    private readonly KeptTable<long> _sizes = new(tx => ScratchTable<long>.Of(
-        tx.List<Row>("SELECT path, length(content) AS size FROM scratchFiles").Select(row => (row.Path, row.Size, row.Size))));
+    // The arrays are never changed once kept: a reader may still be sending one after it has been replaced.
+    private readonly KeptTable<byte[]> _contents = new(tx => ScratchTable<byte[]>.Of(
+        tx.List<Row>("SELECT path, content FROM scratchFiles").Select(row => (row.Path, row.Content, (long)row.Content.Length))));
 
-    public static byte[] Read(Transaction tx, string path) =>
-        tx.Scalar<byte[]>("SELECT content FROM scratchFiles WHERE path = @path", new { path = Checked(path) }) ?? throw Missing();
+    private volatile ScratchTable<byte[]>? _committed;
+
+    /// <summary>
+    /// A file as last committed, for a read beside the writers. Each commit is published before it is answered, so a reader
+    /// sees every write that was answered before it began.
+    /// </summary>
+    public byte[] Read(string path)
+    {
+        var committed = _committed ?? throw new InvalidOperationException("The files are read before they are loaded.");
+        return committed.TryGet(Checked(path), out var content) ? content : throw Missing();
+    }
 
     public void Write(Transaction tx, string path, byte[] content)
     {
         path = Checked(path);
-        var others = Cap.Check(_sizes.In(tx), path, content.Length);
+        var others = Cap.Check(_contents.In(tx), path, content.Length);
 
         tx.Execute("REPLACE INTO scratchFiles (path, content) VALUES (@path, @content)", new { path, content });
-        _sizes.Change(tx, others.With(path, content.Length, content.Length));
+        _contents.Change(tx, others.With(path, content, content.Length));
     }
 
     public void Delete(Transaction tx, string path)
@@ -36,13 +47,21 @@ internal sealed class ScratchFiles
         if (tx.Execute("DELETE FROM scratchFiles WHERE path = @path", new { path }) == 0)
             throw Missing();
 
-        _sizes.Change(tx, _sizes.In(tx).Without(path));
+        _contents.Change(tx, _contents.In(tx).Without(path));
     }
 
     /// <summary>Before any other use, when the sandbox opens.</summary>
-    public void Load(Transaction unwritten) => _sizes.Load(unwritten);
+    public void Load(Transaction unwritten)
+    {
+        _contents.Load(unwritten);
+        _committed = _contents.In(unwritten);
+    }
 
-    public void Refresh(Transaction committed) => _sizes.Refresh(committed);
+    public void Refresh(Transaction committed)
+    {
+        _contents.Refresh(committed);
+        _committed = _contents.In(committed);
+    }
 
     private static string Checked(string path) => Paths.Split(path) is ["Test", _, ..] segments
         ? string.Join('/', segments)
@@ -50,11 +69,5 @@ internal sealed class ScratchFiles
 
     private static Refusal Missing() => Refusal.NotFound("There is no such file.");
 
-    // Settable, since a column that is computed has no type of its own until a row gives it one.
-    private sealed class Row
-    {
-        public string Path { get; init; } = "";
-
-        public long Size { get; init; }
-    }
+    private sealed record Row(string Path, byte[] Content);
 }

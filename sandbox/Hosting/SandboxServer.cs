@@ -63,7 +63,7 @@ public sealed class SandboxServer : IAsyncDisposable
     private static WebApplication BuildHost(string urls)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().UseUrls(urls).ConfigureKestrel(Limits.Apply);
+        builder.WebHost.UseKestrelCore().UseSockets(Connections.Configure).UseUrls(urls).ConfigureKestrel(Limits.Apply);
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         return builder.Build();
     }

@@ -16,7 +16,7 @@ internal sealed partial class Api
         await backend.ReadAsync((tx, _) =>
         {
             Caller.Identify(tx, exchange.Token);
-            return ScratchFiles.Read(tx, path);
+            return backend.Documents.Files.Read(path);
         }));
 
     private async Task WriteDocumentAsync(Exchange exchange, string path)

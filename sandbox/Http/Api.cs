@@ -36,7 +36,10 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
         }
         catch (Refusal refusal)
         {
-            await exchange.FailAsync(refusal.Status, refusal.Message);
+            if (await backend.Refusals.WaitAsync(arrival.Party, http.RequestAborted))
+                await exchange.FailAsync(refusal.Status, refusal.Message);
+            else
+                http.Abort();
         }
         catch (BadHttpRequestException broken)
         {

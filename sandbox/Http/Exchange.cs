@@ -112,10 +112,12 @@ internal sealed class Exchange(HttpContext http)
             await body.WriteAsync(content.AsMemory(start, Math.Min(Slice, content.Length - start)), cancel);
     }
 
+    // A large reply is often the same array for every reader, so the server is handed it a slice at a time rather than
+    // copying it whole for each.
     private async Task WriteAsync(string contentType, byte[] content)
     {
         http.Response.ContentType = contentType;
         http.Response.ContentLength = content.Length;
-        await http.Response.Body.WriteAsync(content);
+        await WriteInSlicesAsync(http.Response.Body, content, CancellationToken.None);
     }
 }
