@@ -3,6 +3,14 @@ using static Widgets;
 
 namespace KivoTests;
 
+/// <summary>
+/// Nothing runs beside these: other tests at work in the same process can add a few kilobytes to the bytes that a
+/// thread counts as its own while it draws, though it allocates nothing.
+/// </summary>
+[CollectionDefinition(nameof(ParticleTests), DisableParallelization = true)]
+public sealed class ParticlesAlone;
+
+[Collection(nameof(ParticleTests))]
 public class ParticleTests
 {
     [Theory]
@@ -80,7 +88,7 @@ public class ParticleTests
         RunAndDraw();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         RunAndDraw();
-        Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - allocated);
         Engine.Step(0.01f);
         Assert.InRange(Assert.Single(host.Draw().ToArray()).Height, 40, 400);
 
