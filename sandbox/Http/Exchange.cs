@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Net;
 using System.Threading.Channels;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Http.Features;
 
 namespace KivoSandbox;
@@ -34,11 +35,22 @@ internal sealed class Exchange(HttpContext http)
     public long RoomFor(int limit) => http.Request.ContentLength > limit ? throw TooLarge(limit) : http.Request.ContentLength ?? limit;
 
     /// <summary>Ends at once when <paramref name="cancel"/> does, and the body is then left unread.</summary>
+    /// <exception cref="BadHttpRequestException">400 for a body whose framing cannot be read.</exception>
     public async Task<byte[]> ReadBytesAsync(int limit, CancellationToken cancel)
     {
         RoomFor(limit);
         var reader = http.Request.BodyReader;
-        var body = (await reader.ReadAtLeastAsync(limit + 1, cancel)).Buffer;
+        ReadOnlySequence<byte> body;
+        try
+        {
+            body = (await reader.ReadAtLeastAsync(limit + 1, cancel)).Buffer;
+        }
+        catch (IOException broken) when (broken is not (BadHttpRequestException or ConnectionResetException) && !cancel.IsCancellationRequested)
+        {
+            // The server reports some broken framing so, such as a chunk size too large for a number.
+            throw new BadHttpRequestException("The request could not be read.", StatusCodes.Status400BadRequest, broken);
+        }
+
         var bytes = body.Length <= limit ? body.ToArray() : null;
         reader.AdvanceTo(body.End);
         _bodyIsRead = bytes is not null;

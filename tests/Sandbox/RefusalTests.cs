@@ -1,3 +1,6 @@
+using System.Net.Sockets;
+using System.Text;
+
 namespace KivoTests.Sandbox;
 
 public class RefusalTests
@@ -97,6 +100,27 @@ public class RefusalTests
 
         static (int, string, string, object?) Call(string function, object arguments) =>
             (400, "POST", $"{Client.Functions}/{function}", arguments);
+    }
+
+    /// <summary>A body whose framing is broken is refused as unreadable, whatever the server's reader makes of it.</summary>
+    [Theory]
+    [InlineData("auth/sign-in", "FFFFFFFFFFFF\r\nabc")]
+    [InlineData("auth/sign-in", "FFFFFFFFFFFFFFFFFFFF\r\nabc")]
+    [InlineData("auth/sign-in", "-1\r\n{\r\n")]
+    [InlineData("functions/europe-west3/ping", "FFFFFFFFFFFFFFFFFFFF\r\nabc")]
+    public async Task ABodyWhoseChunksCannotBeReadIsRefused(string path, string chunks)
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var address = sandbox.Address!;
+        using var socket = new TcpClient();
+        await socket.ConnectAsync(address.Host, address.Port);
+        var stream = socket.GetStream();
+        var request = $"POST /{path} HTTP/1.1\r\nHost: {address.Authority}\r\nTransfer-Encoding: chunked\r\n\r\n{chunks}";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
+        using var reader = new StreamReader(stream, Encoding.ASCII);
+        var status = await reader.ReadLineAsync().WaitAsync(Feed.Patience);
+        Assert.StartsWith("HTTP/1.1 400 ", status, StringComparison.Ordinal);
+        await sandbox.Guest.SendAsync("POST", $"{Client.Functions}/ping", null).Succeeds();
     }
 
     private static async Task AssertRefusedAsync(
