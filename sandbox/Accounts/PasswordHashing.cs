@@ -15,9 +15,7 @@ internal sealed class PasswordHashing
     private const string StrangersChoosing = "strangers choosing";
 
     private readonly PasswordHasher<PasswordHashing> _hasher = new();
-    private readonly Lock _gate = new();
-    private readonly PartiesTakingTurns<TaskCompletionSource> _waiting = new();
-    private int _free = Math.Max(1, Environment.ProcessorCount / 2);
+    private readonly Turns _turns = new(Environment.ProcessorCount / 2, strangersInARow: 1);
     private long _hashed;
 
     /// <summary>How many passwords have been hashed or checked against a hash.</summary>
@@ -39,57 +37,9 @@ internal sealed class PasswordHashing
 
     private async Task<T> TakeTurnAsync<T>(string party, string key, Func<T> work, CancellationToken cancel)
     {
-        await WaitForTurnAsync(party, key, cancel).ConfigureAwait(false);
-        try
-        {
-            cancel.ThrowIfCancellationRequested();
-            Interlocked.Increment(ref _hashed);
-            return work();
-        }
-        finally
-        {
-            PassTurnOn();
-        }
-    }
-
-    private async Task WaitForTurnAsync(string party, string key, CancellationToken cancel)
-    {
-        TaskCompletionSource turn;
-        PartiesTakingTurns<TaskCompletionSource>.Place place;
-        lock (_gate)
-        {
-            // Nobody waits while a turn is free.
-            if (_free > 0)
-            {
-                _free--;
-                return;
-            }
-
-            turn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            place = _waiting.Add(party, 1, "", key, turn);
-        }
-
-        // A turn handed over already is used, and passed on, by the one it was given to.
-        await using var leaving = cancel.Register(() =>
-        {
-            bool left;
-            lock (_gate)
-                left = _waiting.Remove(place);
-            if (left)
-                turn.TrySetCanceled(cancel);
-        });
-        await turn.Task.ConfigureAwait(false);
-    }
-
-    private void PassTurnOn()
-    {
-        TaskCompletionSource? next;
-        lock (_gate)
-        {
-            if (!_waiting.TryTake(out next))
-                _free++;
-        }
-
-        next?.SetResult();
+        using var turn = await _turns.TakeAsync(party, isStrangers: false, "", key, cancel).ConfigureAwait(false);
+        cancel.ThrowIfCancellationRequested();
+        Interlocked.Increment(ref _hashed);
+        return work();
     }
 }

@@ -77,7 +77,7 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
         ("POST", [_, "functions", var call]) => call.Split('/', 2) is [ServerFunctions.Region, var name]
             ? (ServerFunctions.IsOpen(name), () => CallAsync(exchange, name))
             : throw NoSuchRoute(),
-        ("GET", [_, "config"]) => (true, () => exchange.ReplyAsync(RemoteConfiguration.From(backend.Settings))),
+        ("GET", [_, "config"]) => (true, () => ConfigAsync(exchange)),
         ("GET", [_, "documents", var path]) => (false, () => ReadDocumentAsync(exchange, path)),
         ("PUT" or "PATCH" or "POST" or "DELETE", [_, "documents", var path]) => (false, () => WriteDocumentAsync(exchange, path)),
         ("GET", [_, "listen", var path]) => (false, () => ListenAsync(exchange, path)),
@@ -147,6 +147,22 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
         await exchange.ReplyAsync(reply);
     }
 
-    private async Task CallAsync(Exchange exchange, string name) =>
-        await exchange.ReplyAsync(await _functions.CallAsync(name, exchange.Token, new Arguments(await ReadSmallJsonForWriterAsync(exchange))));
+    private async Task CallAsync(Exchange exchange, string name)
+    {
+        var arguments = new Arguments(await ReadSmallJsonForWriterAsync(exchange));
+        JsonObject reply;
+
+        // The functions open to anybody answer from memory, so they take a turn as a read does.
+        using (ServerFunctions.IsOpen(name) ? await backend.ReadTurnAsync() : null)
+            reply = await _functions.CallAsync(name, exchange.Token, arguments);
+        await exchange.ReplyAsync(reply);
+    }
+
+    private async Task ConfigAsync(Exchange exchange)
+    {
+        JsonObject reply;
+        using (await backend.ReadTurnAsync())
+            reply = RemoteConfiguration.From(backend.Settings);
+        await exchange.ReplyAsync(reply);
+    }
 }
