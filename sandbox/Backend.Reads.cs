@@ -17,7 +17,7 @@ internal sealed partial class Backend
     {
         var arrival = Arrival.Current;
         var (party, key) = (arrival?.Party, arrival?.Key ?? "");
-        var kind = party is null ? key[..Math.Max(0, key.IndexOf(' '))] : "";
+        var kind = party is null ? Lanes.KindOf(key) : "";
         return _readTurns.TakeAsync(party ?? "", party is null, kind, key, arrival?.Leaving ?? CancellationToken.None);
     }
 

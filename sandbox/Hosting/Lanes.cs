@@ -112,6 +112,9 @@ internal sealed class Lanes
             Release(ticket, false);
     }
 
+    /// <summary>A stranger's key begins with its kind and a space.</summary>
+    public static string KindOf(string key) => key[..Math.Max(0, key.IndexOf(' '))];
+
     /// <summary>Queues work in the ticket's party and key, to be taken in turn.</summary>
     /// <exception cref="Refusal">429 when the ticket gave way meanwhile.</exception>
     public Queued Add(Ticket ticket, Action work)
@@ -126,7 +129,7 @@ internal sealed class Lanes
             var party = ticket.Key.Party;
             queued = new Queued(ticket, work);
             var key = ticket.Key.Name;
-            var kind = party.IsStrangers ? key[..Math.Max(0, key.IndexOf(' '))] : "";
+            var kind = party.IsStrangers ? KindOf(key) : "";
             queued.Place = _work.Add(party.Name, party.IsStrangers ? StrangerTurns : 1, kind, key, queued);
             ticket.Queued = queued;
         }
