@@ -39,6 +39,27 @@ public sealed class AccountJourneys
     }
 
     [Fact]
+    public void The_language_box_shows_each_language_chosen_in_turn() => Cold.Run((Gamer player) =>
+    {
+        string[] names = ["English", "Português", "Français"];
+        player.Launch();
+        player.Tap("Settings");
+        foreach (var name in new[] { "Français", "Português", "English" })
+        {
+            player.Tap("Language");
+            player.Tap(name);
+            player.WaitForText("{settings_language}");
+            player.Wait(1);
+            Assert.Equal([name], player.Texts.Where(names.Contains));
+        }
+
+        player.Tap("Close");
+        player.Tap("Settings");
+        player.WaitForText("{settings}");
+        Assert.Equal(["English"], player.Texts.Where(names.Contains));
+    });
+
+    [Fact]
     public void Wrong_input_is_marked_and_a_wrong_password_gets_another_try() => Cold.Run((Gamer player) =>
     {
         player.CreateAccount();

@@ -34,11 +34,11 @@ public static partial class Widgets
             .Padded(new(Gap.Medium, 0))
             .High(150);
 
-    /// <summary>Its options are filled in by code.</summary>
+    /// <summary>Its options, and the caption that shows the chosen one, are written by code.</summary>
     public static SceneObject DropdownBox(string name, out Dropdown dropdown)
     {
         var item = Row("Option", Gap.Small,
-                Label("", Text.Input).GrowWide(),
+                Label("", Text.Input).GrowWide().Written(out _),
                 Icon(Icons.Check, Colors.Accent).Sized(44).As(out SceneObject tick))
             .Padded(new(Gap.Medium, 0))
             .High(Size.Tap)
@@ -51,7 +51,7 @@ public static partial class Widgets
                 list.FromBottom(-Gap.Tiny, 0).FitHeight())
             .With(new Canvas { SortingOrder = Order.Popup });
         var box = Row(name, Gap.Small,
-            Label("", Text.Input).GrowWide().As(out RichText caption),
+            Label("", Text.Input).GrowWide().Written(out var caption),
             Icon(Icons.Down, Colors.Muted).Sized(44));
         dropdown = new Dropdown { CaptionText = caption, Popup = popup, Blocker = blocker, ItemTemplate = option };
         return box.Padded(new(Gap.Medium, 0))
