@@ -1,3 +1,5 @@
+using VelkCore;
+
 namespace KivoTests;
 
 public sealed class HistoryJourneys
@@ -27,6 +29,7 @@ public sealed class HistoryJourneys
             ],
             player.Texts.SkipLast(1));
         Assert.Equal([Theme.Colors.Loss, Theme.Colors.Win], Marks());
+        Assert.Equal([false, true, true, false, true, true], RulesDrawn());
 
         // The rows are reused for other transactions, and must not keep the marks of the old ones.
         device.Call("api/cancel-bet", ("matchId", running));
@@ -34,9 +37,21 @@ public sealed class HistoryJourneys
         player.OpenPanel("{transactions}");
         player.WaitUntil(() => !player.Sees(running));
         Assert.Equal([Theme.Colors.Loss, Theme.Colors.Win], Marks());
+        Assert.Equal([false, true, false, true, true], RulesDrawn());
 
         static IEnumerable<Color> Marks() =>
             Scene.FindAll<TransactionEntry>().Select(row => row.AmountText.Color).Where(color => color != Theme.Colors.Text);
+
+        // For each row shown, from the top, whether a line is drawn above it. Lines go between the rows of a day.
+        static IEnumerable<bool> RulesDrawn()
+        {
+            var drawn = DisplayList.VisibleGraphics.ToHashSet();
+            return from day in UIManager.Instance.GetMenu<ProfileMenu>()!.TransactionGroupEntryContentTransform.Children
+                   where day.SceneObject.ActiveSelf
+                   from row in day.GetComponent<TransactionGroupEntry>()!.TransactionContentTransform.Children
+                   where row.SceneObject.ActiveSelf
+                   select drawn.Contains(row.Find("Rule")!.GetComponent<Image>()!);
+        }
     });
 
     [Fact]

@@ -72,9 +72,9 @@ public static partial class ProfileScreen
             .Padded(new(Gap.Large, Gap.Medium, 0, 0))
             .Veiled(Size.CardRadius, button = new Button());
 
-    /// <summary>Draws a line along a row's top. On a card's first row it falls on the card's own outline.</summary>
+    /// <summary>Draws a line along a row's top, except on the first row that its list shows.</summary>
     private static SceneObject Ruled(SceneObject row, float indent) =>
-        row.Holding(Node("Rule").With(new Image { Color = Colors.Outline }).Floating()
+        row.Holding(Node("Rule").With(new Image { Color = Colors.Outline }).With(new Between()).Floating()
             .Anchored(Vector2.UnitY, Vector2.One, new(indent, -Size.Line), new(-Gap.Large, 0)));
 
     private static SceneObject Verbatim(SceneObject label)
