@@ -137,8 +137,9 @@ public class DeepCloneTests
     });
 
     // However deep the graph and whichever path leads down, the copy never holds the source's own objects: it is cut where the
-    // stack runs short, and that is logged once. The mixed chain comes in two lengths, so that the depths of its objects and
-    // its arrays swap and either may be the one where the stack runs short.
+    // stack runs short, and that is logged once. A cut key, or a cut structure where a list or a map cannot hold a null, takes
+    // its entry with it. The mixed chains come in two lengths, so that the depths of their two kinds of link swap and either
+    // may be the one where the stack runs short.
     [Theory]
     [InlineData("array", 60_000)]
     [InlineData("array in a field", 60_000)]
@@ -146,6 +147,13 @@ public class DeepCloneTests
     [InlineData("list", 60_000)]
     [InlineData("dictionary", 60_000)]
     [InlineData("field", 60_000)]
+    [InlineData("key in an array", 60_000)]
+    [InlineData("key in an array", 60_001)]
+    [InlineData("sorted key in a field", 60_000)]
+    [InlineData("structure in a list", 60_000)]
+    [InlineData("structure in a list", 60_001)]
+    [InlineData("structure in a dictionary", 60_000)]
+    [InlineData("structure in a dictionary", 60_001)]
     public void AGraphTooDeepForTheStackIsCutNotShared(string path, int length) => Cold.Run((HeadlessHost host) =>
     {
         var source = Chain(path, length);
@@ -157,7 +165,8 @@ public class DeepCloneTests
 
         var sourceLinks = Links(source).ToHashSet(ReferenceEqualityComparer.Instance);
         var copiedLinks = Links(copy).ToList();
-        Assert.DoesNotContain(copiedLinks, sourceLinks.Contains);
+        // Counted, not listed: a failure message would have to print the chains.
+        Assert.Equal(0, copiedLinks.Count(sourceLinks.Contains));
         Assert.InRange(copiedLinks.Count, 2, sourceLinks.Count - 1);
         Assert.IsType<InsufficientExecutionStackException>(Assert.Single(host.Exceptions));
     });
@@ -185,6 +194,10 @@ public class DeepCloneTests
                 "array in a field" => level % 2 == 0 ? new Link { Next = link } : new[] { link },
                 "list" => new List<object> { link },
                 "dictionary" => new Dictionary<int, object> { [0] = link },
+                "key in an array" => level % 2 == 0 ? new Dictionary<object, int> { [link] = 0 } : new[] { link },
+                "sorted key in a field" => new Link { Keys = new() { [link] = 0 } },
+                "structure in a list" => level % 2 == 1 ? new Box { Next = link } : new List<Box> { (Box)link },
+                "structure in a dictionary" => level % 2 == 1 ? new Box { Next = link } : new Dictionary<int, Box> { [0] = (Box)link },
                 _ => new Link { Next = link },
             };
         }
@@ -202,6 +215,12 @@ public class DeepCloneTests
             object[] array => array.FirstOrDefault(),
             List<object> list => list.FirstOrDefault(),
             Dictionary<int, object> map => map.Values.FirstOrDefault(),
+            Dictionary<object, int> map => map.Keys.FirstOrDefault(),
+            SortedDictionary<object, int> map => map.Keys.FirstOrDefault(),
+            List<Box> list => list.Select(box => box.Next).FirstOrDefault(),
+            Dictionary<int, Box> map => map.Values.Select(box => box.Next).FirstOrDefault(),
+            Box box => box.Next,
+            Link { Keys: { } keys } => keys,
             _ => ((Link)link).Next,
         };
     }
@@ -220,6 +239,12 @@ public class DeepCloneTests
     }
 
     private sealed class Link
+    {
+        public object? Next;
+        public SortedDictionary<object, int>? Keys;
+    }
+
+    private struct Box
     {
         public object? Next;
     }

@@ -27,8 +27,12 @@ internal sealed class DeepCloner(HashSet<object> visited)
     }
 
     /// <param name="throwOnFailure">Lets a failure to copy this object itself reach the caller instead of the log.</param>
-    public object? Clone(object? source, bool throwOnFailure = false)
+    public object? Clone(object? source, bool throwOnFailure = false) => Clone(source, throwOnFailure, out _);
+
+    /// <param name="cut">Whether the copy is null because the stack ran short at this object.</param>
+    private object? Clone(object? source, bool throwOnFailure, out bool cut)
     {
+        cut = false;
         if (source is null)
             return null;
 
@@ -44,7 +48,13 @@ internal sealed class DeepCloner(HashSet<object> visited)
         }
         // Running short of stack says nothing about this object, so an array does not keep the source's element for it: a graph
         // too deep for the stack is cut here, and depth never hands the source's own data to the copy.
-        catch (Exception exception) when (!throwOnFailure || exception is InsufficientExecutionStackException)
+        catch (InsufficientExecutionStackException exception)
+        {
+            DebugLog.Exception(exception);
+            cut = true;
+            return null;
+        }
+        catch (Exception exception) when (!throwOnFailure)
         {
             DebugLog.Exception(exception);
             return null;
@@ -124,6 +134,11 @@ internal sealed class DeepCloner(HashSet<object> visited)
     }
 
     /// <summary>Null unless <paramref name="type"/> is a generic dictionary or list.</summary>
+    /// <remarks>
+    /// An element cut where the stack ran short is null, which no map takes as a key and no list or map of structures takes as
+    /// an element. Such an entry is left out, so that the cut stays the one thing logged and is not taken for a collection that
+    /// cannot be copied.
+    /// </remarks>
     private object? CloneCollection(object source, Type type)
     {
         if (!type.IsGenericType || !IsCollection(type))
@@ -133,12 +148,34 @@ internal sealed class DeepCloner(HashSet<object> visited)
         if (copy is IDictionary map)
         {
             foreach (DictionaryEntry entry in (IDictionary)source)
-                map.Add(CloneElement(entry.Key)!, CloneElement(entry.Value));
+            {
+                var key = CloneElement(entry.Key, out var cut);
+                if (cut)
+                    continue;
+                var value = CloneElement(entry.Value, out cut);
+                try
+                {
+                    map.Add(key!, value);
+                }
+                catch (ArgumentException) when (cut)
+                {
+                }
+            }
         }
         else
         {
+            var list = (IList)copy;
             foreach (var element in (IList)source)
-                ((IList)copy).Add(CloneElement(element));
+            {
+                var item = CloneElement(element, out var cut);
+                try
+                {
+                    list.Add(item);
+                }
+                catch (ArgumentException) when (cut)
+                {
+                }
+            }
         }
 
         return copy;
@@ -146,12 +183,13 @@ internal sealed class DeepCloner(HashSet<object> visited)
 
     // An element is copied each time it is met. That would never end in a graph with a cycle, so once one shows, elements that
     // were met before are shared, as members are.
-    private object? CloneElement(object? element)
+    private object? CloneElement(object? element, out bool cut)
     {
+        cut = false;
         if (element is null)
             return null;
 
         _foundCycle |= _beingCopied.Contains(element);
-        return _foundCycle && (_beingCopied.Contains(element) || visited.Contains(element)) ? element : Clone(element);
+        return _foundCycle && (_beingCopied.Contains(element) || visited.Contains(element)) ? element : Clone(element, false, out cut);
     }
 }

@@ -12,7 +12,8 @@ public static class VelkReflectionExtensions
     /// interface-typed members are shared with the source, and so is an object that a member meets for the second time. An
     /// object that cannot be copied is logged and comes out as null, except an array element, which stays the source's
     /// unlogged. A graph too deep for the stack is cut where the stack runs short: the object there comes out as null and is
-    /// logged, an array element too. Nothing is thrown.
+    /// logged, an array element too, and where it is a map's key, or a structure in a list or map that holds no nulls, its entry
+    /// is left out. Nothing is thrown.
     /// </summary>
     /// <param name="visitSet">The objects already met in this copy.</param>
     public static T? VelkDeepClone<T>(this T? obj, HashSet<object>? visitSet = null) =>
