@@ -17,7 +17,7 @@ public class RoomTests
         {
             // As many free accounts as would fill the whole queue if each had a player's room. One that holds nothing always
             // finds room; one that holds as much as the most of the others does not.
-            for (var account = 0; account < Lanes.MostBytes / Lanes.MostBytesPerPlayer; account++)
+            for (var account = 0; account < WaitingRoom.MostBytes / WaitingRoom.MostBytesPerHolder; account++)
             {
                 var free = await sandbox.NewcomerAsync();
                 for (var upload = 0; upload < 2; upload++)
