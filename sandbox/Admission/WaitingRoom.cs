@@ -190,8 +190,8 @@ internal sealed class WaitingRoom
         {
             while (need > 0 && Left(bound, byBytes) + need > most)
             {
-                var biggest = bound.Children.Values.Where(h => h != own).MaxBy(h => (Left(h, byBytes), -h.Since));
-                if (biggest is null || Left(own, byBytes) >= Left(biggest, byBytes) || Newest(biggest, byBytes) is not { } newest)
+                var (biggest, newest) = Biggest(bound, own, byBytes);
+                if (biggest is null || newest is null || Left(own, byBytes) >= Left(biggest, byBytes))
                     throw Refusal.TooSoon(GaveWay);
 
                 plan.Add(newest);
@@ -203,14 +203,24 @@ internal sealed class WaitingRoom
             }
         }
 
+        // Of those that hold the most, the one that has held room the longest, with a request that can give way.
+        (Holder? Holder, Ticket? Newest) Biggest(Holder bound, Holder? own, bool byBytes)
+        {
+            var candidates = bound.Children.Values.Where(h => h != own);
+            var biggest = candidates.MaxBy(h => (Left(h, byBytes), -h.Since));
+            var newest = biggest is null ? null : Newest(biggest, byBytes);
+            if (biggest is null || newest is not null)
+                return (biggest, newest);
+
+            return candidates.OrderByDescending(h => (Left(h, byBytes), -h.Since))
+                .Select(h => (h, Newest(h, byBytes))).FirstOrDefault(c => c.Item2 is not null);
+        }
+
         // Within an address, its biggest holder gives; within a holder, its newest request that is not running.
         Ticket? Newest(Holder h, bool byBytes)
         {
             if (h.Children.Count > 0)
-            {
-                return h.Children.Values.OrderByDescending(c => (Left(c, byBytes), -c.Since))
-                    .Select(c => Newest(c, byBytes)).FirstOrDefault(ticket => ticket is not null);
-            }
+                return Biggest(h, null, byBytes).Newest;
 
             for (var node = h.Tickets.Last; node is not null; node = node.Previous)
             {

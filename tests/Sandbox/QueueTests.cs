@@ -197,6 +197,33 @@ public class QueueTests
         Assert.Equal(1, sandbox.Query<long>("SELECT COUNT(*) FROM history WHERE reason = 'PENDING_WITHDRAW_FUNDS'").Single());
     }
 
+    [Fact]
+    public async Task ASignUpFromAnotherAddressWaitsForNoFloodOfSignUps()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var (flooder, newcomer) = (sandbox.GuestFrom("127.0.0.2"), sandbox.GuestFrom("127.0.0.3"));
+        List<Task<Reply>> signUps;
+        Task<Reply> signUp;
+        using (HoldUpTheWriter(sandbox))
+        {
+            signUps = [.. Enumerable.Range(0, 24).Select(n => SignUpAsync(flooder, $"flood{n}@example.com"))];
+            await sandbox.WritesAskedAsync(24);
+            signUp = SignUpAsync(newcomer, "newcomer@example.com");
+            await sandbox.WritesAskedAsync(25);
+        }
+
+        await signUp.Succeeds();
+        foreach (var other in signUps)
+            await other.Succeeds();
+
+        // Only the flood's sign-up that the writer was held up in goes before the newcomer's.
+        var order = sandbox.Query<string>("SELECT email FROM players ORDER BY rowid");
+        Assert.Equal(1, order.IndexOf("newcomer@example.com"));
+
+        static Task<Reply> SignUpAsync(Client from, string email) =>
+            from.SendAsync("POST", "auth/sign-up", new { email, password = Client.Password });
+    }
+
     /// <summary>One more write to the shared order than the writer's room takes; returns those that it took.</summary>
     private static async Task<List<Task<Reply>>> FillWithWritesAsync(Client writer, string name, string refusal)
     {
