@@ -7,9 +7,9 @@ internal sealed partial class Backend
 
     private readonly WaitingRoom _room = new();
 
-    // A turn at the writer costs at least what a slow disk takes to make a commit durable, so that writes alike in kind count
-    // alike whatever the disk's hiccups; what costs more, such as a large file, counts for more.
-    private readonly Turns _writes = new(1, TimeSpan.FromMilliseconds(10));
+    // A turn at the writer costs at least several small writes' time at a core, so that writes alike in kind count alike
+    // however the machine jitters; what costs more, such as a large file or a large document, counts for more.
+    private readonly Turns _writes = new(1, TimeSpan.FromMilliseconds(5));
     private readonly Lock _catchUpGate = new();
     private TaskCompletionSource? _catchUp;
 
@@ -82,7 +82,7 @@ internal sealed partial class Backend
             using var turn = await _writes.TakeAsync(arrival?.Path ?? _nobody, arrival?.Leaving ?? CancellationToken.None);
             if (ticket is not null)
                 _room.Begin(ticket);
-            return Run(operation);
+            return turn.Run(() => Run(operation));
         }
         finally
         {

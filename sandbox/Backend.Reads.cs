@@ -30,26 +30,26 @@ internal sealed partial class Backend
     public async Task<T> ReadAsync<T>(Func<Transaction, MatchList, T> operation, Func<T, long>? sends = null)
     {
         using var turn = await ReadTurnAsync();
-        var result = await ReadInTurnAsync(operation);
+        var result = await ReadInTurnAsync(turn, operation);
         turn.Sends(sends?.Invoke(result) ?? 0);
         return result;
     }
 
-    private async Task<T> ReadInTurnAsync<T>(Func<Transaction, MatchList, T> operation)
+    private async Task<T> ReadInTurnAsync<T>(Turns.Turn turn, Func<Transaction, MatchList, T> operation)
     {
         for (var catchUps = 0; ; catchUps++)
         {
             var now = Now;
-            var (isCurrent, result) = _readers.Read(now, tx =>
+            var (isCurrent, result) = turn.Run(() => _readers.Read(now, tx =>
             {
                 var matches = Documents.Matches.Current;
                 return NextDue(tx) > now && matches.NextDue > now ? (true, operation(tx, matches)) : (false, default(T)!);
-            });
+            }));
             if (isCurrent)
                 return result;
 
             if (catchUps == MostCatchUpsForARead)
-                return Run(tx => operation(tx, Documents.Matches.Current));
+                return turn.Run(() => Run(tx => operation(tx, Documents.Matches.Current)));
 
             await CatchUpAsync();
         }

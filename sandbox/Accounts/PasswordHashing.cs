@@ -40,6 +40,6 @@ internal sealed class PasswordHashing
         using var turn = await _turns.TakeAsync(path, cancel).ConfigureAwait(false);
         cancel.ThrowIfCancellationRequested();
         Interlocked.Increment(ref _hashed);
-        return work();
+        return turn.Run(work);
     }
 }

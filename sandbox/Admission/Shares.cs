@@ -15,8 +15,13 @@ internal sealed class Shares<T>
     /// <summary>Names that have asked for nothing lately are forgotten beyond these many at each level.</summary>
     private const int MostIdleRemembered = 4096;
 
+    // What a name uses is counted in whole numbers, on a scale that every weight up to 4 divides, so that names alike in cost
+    // come out exactly alike and take turns.
+    private const long Scale = 12;
+
     private readonly Node _root = new(null, "", 1);
     private long _activations;
+    private long _takes;
 
     public int Count => _root.Waiting;
 
@@ -70,8 +75,9 @@ internal sealed class Shares<T>
     }
 
     /// <summary>Takes the oldest item of the name whose turn it is, and charges it <paramref name="estimate"/> for now.</summary>
+    /// <param name="estimate">What it may cost, in any unit, the same for all.</param>
     /// <param name="taken">Where to charge what it really cost, with <see cref="Charge"/>.</param>
-    public bool TryTake(double estimate, out T item, out Taken taken)
+    public bool TryTake(long estimate, out T item, out Taken taken)
     {
         if (_root.Waiting == 0)
         {
@@ -92,7 +98,8 @@ internal sealed class Shares<T>
 
             // What the level has reached: whoever starts to wait from now on starts here.
             parent.Clock = Math.Max(parent.Clock, node.Used);
-            node.Used += estimate / node.Weight;
+            node.Used += estimate * Scale / node.Weight;
+            node.LastTaken = ++_takes;
             if (--node.Waiting > 0)
                 parent.Active.Add(node);
             else
@@ -104,7 +111,7 @@ internal sealed class Shares<T>
     }
 
     /// <summary>Corrects what a taken item was charged to what it cost.</summary>
-    public void Charge(Taken taken, double cost)
+    public void Charge(Taken taken, long cost)
     {
         var more = cost - taken.Estimate;
         for (var node = taken.Leaf; node?.Parent is { } parent; node = parent)
@@ -114,7 +121,7 @@ internal sealed class Shares<T>
                 return;
 
             var waiting = node.Waiting > 0 && parent.Active.Remove(node);
-            node.Used += more / node.Weight;
+            node.Used += more * Scale / node.Weight;
             if (waiting)
                 parent.Active.Add(node);
         }
@@ -136,7 +143,7 @@ internal sealed class Shares<T>
     /// <summary>Where an item waits, so that it can leave.</summary>
     internal readonly record struct Place(Node Leaf, LinkedListNode<T> Item);
 
-    internal readonly record struct Taken(Node Leaf, double Estimate);
+    internal readonly record struct Taken(Node Leaf, long Estimate);
 
     internal sealed class Node(Node? parent, string name, int weight)
     {
@@ -145,9 +152,14 @@ internal sealed class Shares<T>
         public int Weight => weight;
         public Dictionary<string, Node> Children { get; } = [];
 
-        /// <summary>The children with items waiting, the one that has used the least first, then the one waiting longest.</summary>
+        /// <summary>
+        /// The children with items waiting: the one that has used the least first, and of those alike, the one whose turn was
+        /// longest ago, then the one that began to wait first.
+        /// </summary>
         public SortedSet<Node> Active { get; } = new(Comparer<Node>.Create((a, b) =>
-            a.Used != b.Used ? a.Used.CompareTo(b.Used) : a.Activation.CompareTo(b.Activation)));
+            a.Used != b.Used ? a.Used.CompareTo(b.Used)
+            : a.LastTaken != b.LastTaken ? a.LastTaken.CompareTo(b.LastTaken)
+            : a.Activation.CompareTo(b.Activation)));
 
         public LinkedList<Node> Idle { get; } = [];
         public LinkedListNode<Node>? IdleAt { get; set; }
@@ -155,11 +167,12 @@ internal sealed class Shares<T>
         public int Waiting { get; set; }
 
         /// <summary>What it has used, for its weight, on its level's scale.</summary>
-        public double Used { get; set; }
+        public long Used { get; set; }
 
         /// <summary>The most that a child taken has used: where one that starts to wait starts.</summary>
-        public double Clock { get; set; }
+        public long Clock { get; set; }
 
         public long Activation { get; set; }
+        public long LastTaken { get; set; }
     }
 }

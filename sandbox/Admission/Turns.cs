@@ -1,24 +1,22 @@
-using System.Diagnostics;
-
 namespace KivoSandbox;
 
 /// <summary>
 /// Turns at work that only a few may do at once: the one writer, reading beside it, hashing a password. A free turn goes at
 /// once to whoever asks; once all are taken, they go by <see cref="Shares{T}"/>, so that a party waits in proportion to
-/// what its turns have cost. A turn costs the time that it is held, at least <paramref name="least"/>, and the bytes that
-/// it is to send. Thread-safe.
+/// what its turns have cost. A turn costs the time that its work runs on a core (<see cref="Turn.Run{T}"/>), at least
+/// <paramref name="least"/>, and the bytes that it is to send. Thread-safe.
 /// </summary>
 /// <param name="least">The least that a turn is charged, so that work alike in kind counts alike however the machine jitters.</param>
 internal sealed class Turns(int atOnce, TimeSpan least)
 {
-    /// <summary>A byte sent is charged as a nanosecond of a core: about what it takes to send it.</summary>
-    private const double SecondsPerByte = 1e-9;
+    // Costs are counted in nanoseconds of a core; a byte sent is charged as one, about what it takes to send it.
+    private const long PerSecond = 1_000_000_000;
 
     private readonly Lock _gate = new();
     private readonly Shares<Waiter> _waiting = new();
     private readonly Queue<Waiter> _first = new();
-    private readonly double _least = least.TotalSeconds;
-    private double _usual = least.TotalSeconds;
+    private readonly long _least = (long)(least.TotalSeconds * PerSecond);
+    private long _usual = (long)(least.TotalSeconds * PerSecond);
     private readonly int _atOnce = Math.Max(1, atOnce);
     private int _free = Math.Max(1, atOnce);
 
@@ -85,7 +83,7 @@ internal sealed class Turns(int atOnce, TimeSpan least)
         return new Turn(this, null);
     }
 
-    private void PassOn(Shares<Waiter>.Taken? taken, double cost)
+    private void PassOn(Shares<Waiter>.Taken? taken, long cost)
     {
         Waiter? next;
         Shares<Waiter>.Taken nextTaken = default;
@@ -109,20 +107,34 @@ internal sealed class Turns(int atOnce, TimeSpan least)
     /// <summary>A turn held; disposing it charges what it cost and passes it on.</summary>
     internal sealed class Turn(Turns turns, Shares<Waiter>.Taken? taken) : IDisposable
     {
-        private readonly long _since = Stopwatch.GetTimestamp();
+        private double _worked;
         private long _bytes;
         private int _passed;
+
+        /// <summary>
+        /// Does work in the turn, which costs the turn the time that it runs on a core, but for collecting the garbage meanwhile:
+        /// the collector runs on whichever thread finds the heap full, and its pause says nothing of what this work costs.
+        /// </summary>
+        public T Run<T>(Func<T> work)
+        {
+            var (start, collecting) = (ThreadTime.Now, GC.GetTotalPauseDuration());
+            try
+            {
+                return work();
+            }
+            finally
+            {
+                _worked += Math.Max(0, ThreadTime.Now - start - (GC.GetTotalPauseDuration() - collecting).TotalSeconds);
+            }
+        }
 
         /// <summary>Adds the bytes that the work is to send to what the turn costs.</summary>
         public void Sends(long bytes) => _bytes += bytes;
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _passed, 1) == 1)
-                return;
-
-            var held = Stopwatch.GetElapsedTime(_since).TotalSeconds;
-            turns.PassOn(taken, Math.Max(turns._least, held) + (_bytes * SecondsPerByte));
+            if (Interlocked.Exchange(ref _passed, 1) == 0)
+                turns.PassOn(taken, Math.Max(turns._least, (long)(_worked * PerSecond)) + _bytes);
         }
     }
 }

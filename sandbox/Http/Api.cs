@@ -154,19 +154,20 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
     private async Task CallAsync(Exchange exchange, string name)
     {
         var arguments = new Arguments(await ReadSmallJsonForWriterAsync(exchange));
-        byte[] reply;
-
-        // The functions open to anybody answer from memory, so they take a turn as a read does.
-        using (ServerFunctions.IsOpen(name) ? await backend.ReadTurnAsync() : null)
-            reply = await _functions.CallAsync(name, exchange.Token, arguments);
-        await exchange.ReplyJsonAsync(reply);
+        await exchange.ReplyJsonAsync(ServerFunctions.IsOpen(name)
+            ? await AnswerInTurnAsync(() => _functions.Open(name, arguments))
+            : await _functions.CallAsync(name, exchange.Token, arguments));
     }
 
-    private async Task ConfigAsync(Exchange exchange)
+    private async Task ConfigAsync(Exchange exchange) =>
+        await exchange.ReplyJsonAsync(await AnswerInTurnAsync(() => Json.ToBytes(RemoteConfiguration.From(backend.Settings))));
+
+    /// <summary>The answers open to anybody come from memory, and take a turn as a read does.</summary>
+    private async Task<byte[]> AnswerInTurnAsync(Func<byte[]> answer)
     {
-        JsonObject reply;
-        using (await backend.ReadTurnAsync())
-            reply = RemoteConfiguration.From(backend.Settings);
-        await exchange.ReplyAsync(reply);
+        using var turn = await backend.ReadTurnAsync();
+        var reply = turn.Run(answer);
+        turn.Sends(reply.Length);
+        return reply;
     }
 }

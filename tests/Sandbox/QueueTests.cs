@@ -131,6 +131,9 @@ public class QueueTests
             foreach (var (account, number) in free.Select((account, number) => (account, number)))
                 waiting.AddRange(await FillWithWritesAsync(account, $"free{number}", "Too many of the same requests are waiting. Please try again in a moment."));
             waiting.AddRange(await FillWithWritesAsync(player, "player", $"You can have at most {WaitingRoom.MostPerHolder} requests waiting at once. Please wait for some to finish."));
+
+            // Each has its room before it reads its body, and waits for the writer once it has.
+            await sandbox.WritesAskedAsync(waiting.Count);
         }
 
         foreach (var write in waiting)

@@ -22,7 +22,7 @@ public class TurnsTests
 
         // One that comes back after the others have used a while starts level with them, not with what it left unused ("."
         // takes one in turn before the rest are added).
-        { "x/a x/a x/a x/a . . . . x/b x/b x/b x/b x/a x/a", "x/a x/a x/a x/a x/b x/b x/a x/b x/a x/b" },
+        { "x/a x/a x/a x/a . . . . x/b x/b x/b x/b x/a x/a", "x/a x/a x/a x/a x/b x/a x/b x/a x/b x/b" },
     };
 
     /// <summary>Each item is a path of names, each with its weight after a star, and what it costs after a colon.</summary>
@@ -47,7 +47,7 @@ public class TurnsTests
         void TakeOne()
         {
             Assert.True(shares.TryTake(estimate: 1, out var item, out var taken));
-            shares.Charge(taken, item.Split(':') is [_, var cost] ? double.Parse(cost) : 1);
+            shares.Charge(taken, item.Split(':') is [_, var cost] ? long.Parse(cost) : 1);
             order.Add(item.Split(':')[0]);
         }
     }
