@@ -35,71 +35,39 @@ internal sealed class WaitingRoom
     /// <summary>Takes a place for a request of the holder within the address, with room for <paramref name="bytes"/>.</summary>
     /// <param name="gaveWay">Called, outside any lock, when the request is turned away later to make room for another.</param>
     /// <exception cref="Refusal">429 when there is no room, nor any that can be made.</exception>
-    public Ticket Admit(string address, string holder, bool isStranger, long bytes, Action? gaveWay = null)
-    {
-        List<Ticket> turnedAway = [];
-        try
-        {
-            lock (_gate)
-                return Take(address, holder, isStranger, bytes, gaveWay, turnedAway);
-        }
-        finally
-        {
-            turnedAway.ForEach(ticket => ticket.GaveWay?.Invoke());
-        }
-    }
+    public Ticket Admit(string address, string holder, bool isStranger, long bytes, Action? gaveWay = null) =>
+        Locked(turnedAway => Take(address, holder, isStranger, bytes, gaveWay, turnedAway));
 
     /// <summary>Gives the request's place over to another holder of its address, with the room that it holds.</summary>
     /// <exception cref="Refusal">429 as <see cref="Admit"/>; the old place is given up all the same.</exception>
-    public Ticket Move(Ticket ticket, string holder, bool isStranger)
+    public Ticket Move(Ticket ticket, string holder, bool isStranger) => Locked(turnedAway =>
     {
-        List<Ticket> turnedAway = [];
-        try
-        {
-            lock (_gate)
-            {
-                if (ticket.IsReleased)
-                    throw Refusal.TooSoon(GaveWay);
+        if (ticket.IsReleased)
+            throw Refusal.TooSoon(GaveWay);
 
-                ReleaseHeld(ticket);
-                return Take(ticket.Address, holder, isStranger, ticket.Bytes, ticket.GaveWay, turnedAway);
-            }
-        }
-        finally
-        {
-            turnedAway.ForEach(other => other.GaveWay?.Invoke());
-        }
-    }
+        ReleaseHeld(ticket);
+        return Take(ticket.Address, holder, isStranger, ticket.Bytes, ticket.GaveWay, turnedAway);
+    });
 
     /// <summary>Makes what a ticket holds <paramref name="bytes"/>: less, for a body that was shorter, or more, for a reply.</summary>
     /// <exception cref="Refusal">429 when there is no room for more; the ticket keeps what it held.</exception>
-    public void Hold(Ticket ticket, long bytes)
+    public void Hold(Ticket ticket, long bytes) => Locked(turnedAway =>
     {
-        List<Ticket> turnedAway = [];
-        try
-        {
-            lock (_gate)
-            {
-                var more = bytes - ticket.Bytes;
-                if (ticket.IsReleased || more == 0)
-                    return;
+        var more = bytes - ticket.Bytes;
+        if (ticket.IsReleased || more == 0)
+            return ticket;
 
-                if (more > 0)
-                {
-                    RequireOwnRoom(ticket.Holder, ticket.Holder.Bytes + more);
-                    MakeRoom(ticket.Holder, places: 0, more, turnedAway);
-                }
-
-                for (var holder = ticket.Holder; holder is not null; holder = holder.Parent)
-                    holder.Bytes += more;
-                ticket.Bytes = bytes;
-            }
-        }
-        finally
+        if (more > 0)
         {
-            turnedAway.ForEach(other => other.GaveWay?.Invoke());
+            RequireOwnRoom(ticket.Holder, ticket.Holder.Bytes + more);
+            MakeRoom(ticket.Holder, places: 0, more, turnedAway);
         }
-    }
+
+        for (var holder = ticket.Holder; holder is not null; holder = holder.Parent)
+            holder.Bytes += more;
+        ticket.Bytes = bytes;
+        return ticket;
+    });
 
     /// <summary>Marks the ticket's request as begun, so that it no longer gives way.</summary>
     public void Begin(Ticket ticket)
@@ -127,6 +95,21 @@ internal sealed class WaitingRoom
             holder.Bytes -= ticket.Bytes;
             if (holder.Count == 0 && holder.Parent is { } parent)
                 parent.Children.Remove(holder.Name);
+        }
+    }
+
+    /// <summary>Changes what is held under the lock, and then tells those turned away to make room, outside it.</summary>
+    private T Locked<T>(Func<List<Ticket>, T> change)
+    {
+        List<Ticket> turnedAway = [];
+        try
+        {
+            lock (_gate)
+                return change(turnedAway);
+        }
+        finally
+        {
+            turnedAway.ForEach(ticket => ticket.GaveWay?.Invoke());
         }
     }
 
