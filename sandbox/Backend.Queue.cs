@@ -1,12 +1,20 @@
 namespace KivoSandbox;
 
-// Requests wait for their turn without holding a thread, in the lane of whoever sent them.
+// Requests wait for their turn at the one writer without holding a thread, and hold their room while they wait.
 internal sealed partial class Backend
 {
-    private readonly Lanes _lanes = new();
-    private readonly Lazy<Thread> _writer;
+    private static readonly IReadOnlyList<Share> _nobody = [new("")];
+
+    private readonly WaitingRoom _room = new();
+
+    // A turn at the writer costs at least several small writes' time at a core, so that writes alike in kind count alike
+    // however the machine jitters; what costs more, such as a large file or a large document, counts for more.
+    private readonly Turns _writes = new(1, TimeSpan.FromMilliseconds(5));
     private readonly Lock _catchUpGate = new();
     private TaskCompletionSource? _catchUp;
+
+    /// <summary>How many operations are at the writer or wait for it.</summary>
+    public int WritesAsked => _writes.Asked;
 
     /// <summary>
     /// Looks up whose the request is, once, beside the writer: the account that its token names, and whether its phone is
@@ -24,7 +32,7 @@ internal sealed partial class Backend
     }
 
     /// <summary>
-    /// Takes the current request's place, in its party and by its key, before it reads a body of at most
+    /// Takes the current request's place, by its address and its holder there, before it reads a body of at most
     /// <paramref name="bytes"/>, so that a request refused for want of room has read nothing. The place is held until
     /// <see cref="Leave"/>.
     /// </summary>
@@ -32,84 +40,77 @@ internal sealed partial class Backend
     public void Admit(long bytes)
     {
         var arrival = Arrival.Current ?? throw new InvalidOperationException("Only a request can be admitted.");
-        arrival.Ticket ??= _lanes.Admit(arrival.Party, arrival.Key, bytes, arrival.GiveWay);
+        arrival.Ticket ??= _room.Admit(arrival.Address, arrival.Holder, arrival.Party is null, bytes, arrival.GiveWay);
     }
 
-    /// <summary>Lets the current request wait from now on in the player's party, or else among the strangers, by the key.</summary>
+    /// <summary>Lets the current request wait from now on as the verified player's, or else as a stranger's by the key.</summary>
     /// <exception cref="Refusal">429 when there is no room there.</exception>
-    public void MoveTo(string? party, string key)
+    public void MoveTo(string? player, string key)
     {
         var arrival = Arrival.Current ?? throw new InvalidOperationException("Only a request can move.");
-        (arrival.Party, arrival.Key) = (party, key);
+        arrival.Become(player, key);
         if (arrival.Ticket is { } ticket)
-            arrival.Ticket = _lanes.Move(ticket, party, key);
+            arrival.Ticket = _room.Move(ticket, arrival.Holder, player is null);
     }
 
-    /// <summary>Gives back the room that the current request kept beyond the body that it read.</summary>
-    public void Keep(long bytes)
+    /// <summary>Makes the room that the current request holds <paramref name="bytes"/>: what its body or its reply keeps.</summary>
+    /// <exception cref="Refusal">429 when there is no room for more.</exception>
+    public void Hold(long bytes)
     {
         if (Arrival.Current?.Ticket is { } ticket)
-            _lanes.Keep(ticket, bytes);
+            _room.Hold(ticket, bytes);
     }
 
     public void Leave(Arrival arrival)
     {
         if (arrival.Ticket is { } ticket)
-            _lanes.Release(ticket);
+            _room.Release(ticket);
     }
 
     /// <summary>
-    /// Runs an operation as <see cref="Run{T}"/> does, on the one thread that writes, in the current request's party and key.
-    /// A request that holds no place takes one for as long as the operation waits and runs. One that goes away, or gives way,
-    /// leaves the queue at once.
+    /// Runs an operation as <see cref="Run{T}"/> does, in the current request's turn at the writer. A request that holds no
+    /// place takes one for as long as the operation waits and runs. One that goes away, or gives way, leaves at once.
     /// </summary>
     /// <exception cref="Refusal">429 when there is no room.</exception>
     public async Task<T> RunAsync<T>(Func<Transaction, T> operation)
     {
         var arrival = Arrival.Current;
         var held = arrival?.Ticket;
-        var ticket = held ?? _lanes.Admit(arrival?.Party, arrival?.Key ?? "", 0, arrival is null ? null : arrival.GiveWay);
-        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        _ = _writer.Value;
+        var ticket = held ?? (arrival is null ? null : _room.Admit(arrival.Address, arrival.Holder, arrival.Party is null, 0, arrival.GiveWay));
         try
         {
-            var queued = _lanes.Add(ticket, () => Answer(done, operation));
-            var leaving = arrival?.Leaving ?? CancellationToken.None;
-            await using (leaving.Register(() =>
-            {
-                if (_lanes.Withdraw(queued))
-                    done.TrySetCanceled(leaving);
-            }))
-            {
-                return await done.Task.ConfigureAwait(false);
-            }
+            using var turn = await _writes.TakeAsync(arrival?.Path ?? _nobody, arrival?.Leaving ?? CancellationToken.None);
+            if (ticket is not null)
+                _room.Begin(ticket);
+            return turn.Run(() => Run(operation));
         }
         finally
         {
-            if (held is null)
-                _lanes.Release(ticket);
+            if (held is null && ticket is not null)
+                _room.Release(ticket);
         }
     }
 
-    /// <summary>Plays out what is due, on the writer before anybody's next turn; the reads that wait for it share one.</summary>
+    /// <summary>Plays out what is due, at the writer before anybody's next turn; the reads that wait for it share one.</summary>
     private Task CatchUpAsync()
     {
+        TaskCompletionSource catchUp;
+        bool isNew;
         lock (_catchUpGate)
         {
-            if (_catchUp is null)
-            {
-                var catchUp = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-                _ = _writer.Value;
-                _lanes.AddFirst(() => CatchUpNow(catchUp));
-                _catchUp = catchUp;
-            }
-
-            return _catchUp.Task;
+            isNew = _catchUp is null;
+            catchUp = _catchUp ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         }
+
+        if (isNew)
+            _ = CatchUpInTurnAsync(catchUp);
+        return catchUp.Task;
     }
 
-    private void CatchUpNow(TaskCompletionSource done)
+    private async Task CatchUpInTurnAsync(TaskCompletionSource done)
     {
+        using var turn = await _writes.TakeFirstAsync();
+
         // A read that finds something due from now on asks for another, which sees this one's result.
         lock (_catchUpGate)
             _catchUp = null;
@@ -130,30 +131,6 @@ internal sealed partial class Backend
             }
 
             done.SetResult();
-        }
-        catch (Exception failure)
-        {
-            done.SetException(failure);
-        }
-    }
-
-    private Thread StartWriter()
-    {
-        var writer = new Thread(() =>
-        {
-            while (_lanes.Take() is { } work)
-                work();
-        })
-        { IsBackground = true, Name = "Sandbox writer" };
-        writer.Start();
-        return writer;
-    }
-
-    private void Answer<T>(TaskCompletionSource<T> done, Func<Transaction, T> operation)
-    {
-        try
-        {
-            done.SetResult(Run(operation));
         }
         catch (Exception failure)
         {

@@ -7,18 +7,17 @@ internal sealed partial class Backend
     // after several, is racing a clock that moves faster than the writer.
     private const int MostCatchUpsForARead = 3;
 
-    private readonly Turns _readTurns = new(Environment.ProcessorCount / 2, strangersInARow: 4);
+    // Half the cores; a turn costs at least what a small read does, so that reads alike count alike.
+    private readonly Turns _readTurns = new(Environment.ProcessorCount / 2, TimeSpan.FromMilliseconds(0.25));
 
     /// <summary>
-    /// The current request's turn at reading beside the writer, in its party and by its key, held until it is disposed:
-    /// reads cost little each, but a flood of them would take every core, so they take turns as writes do.
+    /// The current request's turn at reading beside the writer, held until it is disposed: reads cost little each, but a
+    /// flood of them would take every core, so they take turns by what they cost, as writes do.
     /// </summary>
-    public Task<Turns.Turn> ReadTurnAsync()
+    public ValueTask<Turns.Turn> ReadTurnAsync()
     {
         var arrival = Arrival.Current;
-        var (party, key) = (arrival?.Party, arrival?.Key ?? "");
-        var kind = party is null ? Lanes.KindOf(key) : "";
-        return _readTurns.TakeAsync(party ?? "", party is null, kind, key, arrival?.Leaving ?? CancellationToken.None);
+        return _readTurns.TakeAsync(arrival?.Path ?? _nobody, arrival?.Leaving ?? CancellationToken.None);
     }
 
     /// <summary>
@@ -27,22 +26,30 @@ internal sealed partial class Backend
     /// should have happened already. Waiting for the writer holds no thread.
     /// </summary>
     /// <param name="operation">Given the listed matches to show; they are not older than the commits that were answered.</param>
-    public async Task<T> ReadAsync<T>(Func<Transaction, MatchList, T> operation)
+    /// <param name="sends">How many bytes the result is to send, which its turn costs too.</param>
+    public async Task<T> ReadAsync<T>(Func<Transaction, MatchList, T> operation, Func<T, long>? sends = null)
     {
         using var turn = await ReadTurnAsync();
+        var result = await ReadInTurnAsync(turn, operation);
+        turn.Sends(sends?.Invoke(result) ?? 0);
+        return result;
+    }
+
+    private async Task<T> ReadInTurnAsync<T>(Turns.Turn turn, Func<Transaction, MatchList, T> operation)
+    {
         for (var catchUps = 0; ; catchUps++)
         {
             var now = Now;
-            var (isCurrent, result) = _readers.Read(now, tx =>
+            var (isCurrent, result) = turn.Run(() => _readers.Read(now, tx =>
             {
                 var matches = Documents.Matches.Current;
                 return NextDue(tx) > now && matches.NextDue > now ? (true, operation(tx, matches)) : (false, default(T)!);
-            });
+            }));
             if (isCurrent)
                 return result;
 
             if (catchUps == MostCatchUpsForARead)
-                return Run(tx => operation(tx, Documents.Matches.Current));
+                return turn.Run(() => Run(tx => operation(tx, Documents.Matches.Current)));
 
             await CatchUpAsync();
         }

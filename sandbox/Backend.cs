@@ -18,7 +18,6 @@ internal sealed partial class Backend : IDisposable
         _folder = folder;
         _database = database;
         _readers = new Readers(folder.DatabasePath);
-        _writer = new(StartWriter);
         _clock = options.Clock;
         _terminal = new Terminal(options.Terminal);
         _alarm = _clock.CreateTimer(_ => OnAlarm(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
@@ -107,7 +106,6 @@ internal sealed partial class Backend : IDisposable
         lock (_gate)
         {
             _disposed = true;
-            _lanes.Close();
             _alarm.Dispose();
             Refusals.Dispose();
             _readers.Dispose();

@@ -80,7 +80,8 @@ internal sealed partial class Auth
     private async Task<bool> HasPasswordAsync(Player player, string password)
     {
         var address = EmailAddresses.Counted(player.Email);
-        _wrongPasswords.Take(address, backend.SteadyNow);
+        var tries = TriesFor(address);
+        _wrongPasswords.Take(tries, backend.SteadyNow);
         var right = _rightPasswords.Knows(player.Id, player.PasswordHash, password, backend.SteadyNow);
         if (!right && await _hashing.VerifyAsync(TurnOf(player), address, player.PasswordHash, password, Leaving))
         {
@@ -89,9 +90,15 @@ internal sealed partial class Auth
         }
 
         if (right)
-            _wrongPasswords.Clear(address);
+            _wrongPasswords.Clear(tries);
         return right;
     }
+
+    /// <summary>
+    /// Wrong passwords are counted for the account together with the network address that sends them, so that nobody who
+    /// guesses from one address keeps the owner, from another, out.
+    /// </summary>
+    private static string TriesFor(string counted) => $"{Arrival.Current?.Address} {counted}";
 
     private static CancellationToken Leaving => Arrival.Current?.Leaving ?? CancellationToken.None;
 

@@ -38,7 +38,7 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
     {
         const string Wrong = "The e-mail address or the password is wrong.";
         // A waiting address is turned away before it costs the others a turn at the database.
-        _wrongPasswords.Check(EmailAddresses.Counted(email), backend.SteadyNow);
+        _wrongPasswords.Check(TriesFor(EmailAddresses.Counted(email)), backend.SteadyNow);
         var player = await backend.ReadAsync((tx, _) => EmailAddresses.Owner(tx, email));
         if (player is null || !await HasPasswordAsync(player, password))
             throw Refusal.Invalid(Wrong);

@@ -1,7 +1,7 @@
 namespace KivoSandbox;
 
 /// <summary>
-/// Slows down guessing the password of one address. After <see cref="FreeTries"/> wrong passwords in a row, each further try
+/// Slows down guessing the password of one account from one network address, by a key that names both. After <see cref="FreeTries"/> wrong passwords in a row, each further try
 /// waits: one second, doubling with each wrong one up to a minute. A right password, once the wait is over, starts again.
 /// The wait is short so that someone guessing cannot lock the owner out for longer than a minute after they stop.
 /// Its instants are <see cref="Time.Steady"/>.
@@ -12,7 +12,7 @@ internal sealed class WrongPasswords
     private const long FirstWait = Time.Second;
     private const long LongestWait = Time.Minute;
 
-    // A run of wrong tries is forgotten after this much quiet, so memory holds only the addresses of accounts guessed at lately.
+    // A run of wrong tries is forgotten after this much quiet, so memory holds only the accounts guessed at lately.
     private const long Memory = 15 * Time.Minute;
 
     private readonly ForgettingTable<Run> _runs = new(IsForgotten);

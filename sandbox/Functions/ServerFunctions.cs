@@ -13,15 +13,29 @@ internal sealed class ServerFunctions(Backend backend)
     /// <summary>Whether anybody may call it, with or without a token.</summary>
     public static bool IsOpen(string name) => name is "ping" or "helloWorld" or "api/public/localization";
 
-    public Task<JsonObject> CallAsync(string name, string? token, Arguments arguments) => name switch
+    /// <summary>The reply of a function open to anybody, as JSON; it answers from memory.</summary>
+    public byte[] Open(string name, Arguments arguments) => Json.ToBytes(name switch
     {
-        "ping" => Task.FromResult(new JsonObject { ["server_time"] = Time.InReply(backend.Now) }),
-        "helloWorld" => Task.FromResult(new JsonObject { ["message"] = "Hello from the Kivo sandbox!" }),
-        "api/public/localization" =>
-            Task.FromResult(_localization.Reply(arguments.Text("language"), arguments.Number("translationVersion"))),
-        HistoryPage => backend.ReadAsync((tx, _) => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments)),
-        _ => backend.RunAsync(tx => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments)),
-    };
+        "ping" => new JsonObject { ["server_time"] = Time.InReply(backend.Now) },
+        "helloWorld" => new JsonObject { ["message"] = "Hello from the Kivo sandbox!" },
+        "api/public/localization" => _localization.Reply(arguments.Text("language"), arguments.Number("translationVersion")),
+        _ => throw new ArgumentException($"{name} is not open to anybody.", nameof(name)),
+    });
+
+    /// <summary>The reply of a function for a player, as JSON.</summary>
+    public async Task<byte[]> CallAsync(string name, string? token, Arguments arguments) => name == HistoryPage
+        ? await ReadHistoryPageAsync(token, arguments)
+        : Json.ToBytes(await backend.RunAsync(tx => CallAs(Caller.Identify(tx, token).PlayerId, tx, name, arguments)));
+
+    /// <summary>A page can be large, so its room is held before it is read, and it is written out in its turn.</summary>
+    private async Task<byte[]> ReadHistoryPageAsync(string? token, Arguments arguments)
+    {
+        backend.Hold(History.LargestReply(arguments.Number("transactionsPerPage")));
+        var page = await backend.ReadAsync(
+            (tx, _) => Json.ToBytes(CallAs(Caller.Identify(tx, token).PlayerId, tx, HistoryPage, arguments)), page => page.Length);
+        backend.Hold(page.Length);
+        return page;
+    }
 
     private JsonObject CallAs(string playerId, Transaction tx, string name, Arguments arguments)
     {

@@ -46,6 +46,9 @@ public sealed class SandboxServer : IAsyncDisposable
     /// <summary>Gives the database room for only so many more pages, as a nearly full disk would; null gives it room again.</summary>
     internal void LimitDatabaseGrowth(long? pages) => _backend.LimitDatabaseGrowth(pages);
 
+    /// <summary>How many operations are at the writer or wait for it.</summary>
+    internal int WritesAsked => _backend.WritesAsked;
+
     /// <summary>How many passwords it has hashed or checked against a hash.</summary>
     internal long PasswordsHashed => _backend.Auth.PasswordsHashed;
 

@@ -17,7 +17,8 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
     public async Task HandleAsync(HttpContext http)
     {
         var exchange = new Exchange(http);
-        using var arrival = Arrival.Current = new Arrival(exchange.Token, http.Connection.Id, http.RequestAborted);
+        using var arrival = Arrival.Current =
+            new Arrival(http.Connection.RemoteIpAddress, exchange.Token, http.Connection.Id, http.RequestAborted);
         try
         {
             var (isOpen, route) = Route(exchange);
@@ -32,14 +33,17 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
         }
         catch (Exception) when (arrival.GaveWay)
         {
-            await exchange.FailAsync(StatusCodes.Status429TooManyRequests, Lanes.GaveWay);
+            await exchange.FailAsync(StatusCodes.Status429TooManyRequests, WaitingRoom.GaveWay);
         }
         catch (Refusal refusal)
         {
-            if (await backend.Refusals.WaitAsync(arrival.Party, http.RequestAborted))
-                await exchange.FailAsync(refusal.Status, refusal.Message);
-            else
+            // Beyond what may wait for its turn, a refusal is answered at once, and its client must connect again.
+            var paced = await backend.Refusals.WaitAsync(
+                arrival.Party is { } player ? $"{arrival.Address} {player}" : arrival.Address, http.RequestAborted);
+            if (http.RequestAborted.IsCancellationRequested)
                 http.Abort();
+            else
+                await exchange.FailAsync(refusal.Status, refusal.Message, close: !paced);
         }
         catch (BadHttpRequestException broken)
         {
@@ -68,8 +72,8 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
 
     private static Refusal NoSuchRoute() => Refusal.NotFound("The server does not offer this.");
 
-    /// <summary>The route, and whether it is open to anybody; an open route ignores the token.</summary>
-    private (bool IsOpen, Func<Task> Run) Route(Exchange exchange) => (exchange.Method, exchange.Path.Split('/', 3)) switch
+    /// <summary>The route, and whether it is open to anybody; an open route ignores the token. HEAD is answered as GET.</summary>
+    private (bool IsOpen, Func<Task> Run) Route(Exchange exchange) => (exchange.Method is "HEAD" ? "GET" : exchange.Method, exchange.Path.Split('/', 3)) switch
     {
         ("POST", [_, "auth", var action]) when action is "sign-up" or "sign-in" or "password-reset" or "password-reset/confirm" =>
             (true, () => AuthAsync(exchange, action)),
@@ -101,7 +105,7 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
     {
         backend.Admit(exchange.RoomFor(limit));
         var body = await exchange.ReadBytesAsync(limit, Arrival.Current!.Leaving);
-        backend.Keep(body.Length);
+        backend.Hold(body.Length);
         return body;
     }
 
@@ -150,19 +154,20 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
     private async Task CallAsync(Exchange exchange, string name)
     {
         var arguments = new Arguments(await ReadSmallJsonForWriterAsync(exchange));
-        JsonObject reply;
-
-        // The functions open to anybody answer from memory, so they take a turn as a read does.
-        using (ServerFunctions.IsOpen(name) ? await backend.ReadTurnAsync() : null)
-            reply = await _functions.CallAsync(name, exchange.Token, arguments);
-        await exchange.ReplyAsync(reply);
+        await exchange.ReplyJsonAsync(ServerFunctions.IsOpen(name)
+            ? await AnswerInTurnAsync(() => _functions.Open(name, arguments))
+            : await _functions.CallAsync(name, exchange.Token, arguments));
     }
 
-    private async Task ConfigAsync(Exchange exchange)
+    private async Task ConfigAsync(Exchange exchange) =>
+        await exchange.ReplyJsonAsync(await AnswerInTurnAsync(() => Json.ToBytes(RemoteConfiguration.From(backend.Settings))));
+
+    /// <summary>The answers open to anybody come from memory, and take a turn as a read does.</summary>
+    private async Task<byte[]> AnswerInTurnAsync(Func<byte[]> answer)
     {
-        JsonObject reply;
-        using (await backend.ReadTurnAsync())
-            reply = RemoteConfiguration.From(backend.Settings);
-        await exchange.ReplyAsync(reply);
+        using var turn = await backend.ReadTurnAsync();
+        var reply = turn.Run(answer);
+        turn.Sends(reply.Length);
+        return reply;
     }
 }

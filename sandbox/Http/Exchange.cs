@@ -57,18 +57,21 @@ internal sealed class Exchange(HttpContext http)
         return bytes ?? throw TooLarge(limit);
     }
 
-    public Task ReplyAsync(JsonNode? reply) => WriteAsync("application/json; charset=utf-8", Json.ToBytes(reply));
+    public Task ReplyAsync(JsonNode? reply) => ReplyJsonAsync(Json.ToBytes(reply));
+
+    public Task ReplyJsonAsync(byte[] json) => WriteAsync("application/json; charset=utf-8", json);
 
     public Task ReplyAsync(byte[] file) => WriteAsync("application/octet-stream", file);
 
     public Task ReplyAsync(Snapshot snapshot) => WriteAsync("application/json; charset=utf-8", snapshot.Bytes);
 
-    public Task FailAsync(int status, string message)
+    /// <param name="close">Tells the client to end the connection, which it must then open again.</param>
+    public Task FailAsync(int status, string message, bool close = false)
     {
         http.Response.StatusCode = status;
 
         // Otherwise the server would read the whole of a body that it turned away, only to keep the connection open.
-        if (!_bodyIsRead && http.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == true)
+        if (close || (!_bodyIsRead && http.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == true))
             http.Response.Headers.Connection = "close";
         return ReplyAsync(new JsonObject { ["message"] = message });
     }
@@ -82,6 +85,14 @@ internal sealed class Exchange(HttpContext http)
         using var over = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, stopping);
         http.Response.ContentType = "text/event-stream";
         http.Response.Headers.CacheControl = "no-cache";
+
+        // A stream has no end to wait for, so HEAD is told its headers alone.
+        if (HttpMethods.IsHead(Method))
+        {
+            await http.Response.StartAsync(over.Token);
+            return;
+        }
+
         var body = http.Response.Body;
         Task<bool>? next = null;
         while (true)

@@ -85,6 +85,27 @@ public class AbuseTests
     }
 
     [Fact]
+    public async Task GuessesFromOneNetworkAddressKeepNobodyOutFromAnother()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.NewcomerAsync();
+        var guesser = sandbox.GuestFrom("127.0.0.2");
+
+        // The guesser's tries are counted as before, in whatever form it writes the address.
+        foreach (var form in new[] { player.Email, player.Email.ToUpperInvariant(), $"  {player.Email} ", player.Email, player.Email })
+            await SignInAsync(guesser, form, "wrong").IsRefused(400);
+        const string Wait = "Too many wrong passwords. Please try again in 1s.";
+        Assert.Equal(Wait, await SignInAsync(guesser, player.Email, Client.Password).IsRefused(429));
+
+        // The owner, from an address that has not guessed, is let in at once, and that gives the guesser no more tries.
+        await sandbox.Guest.SignAsync("sign-in", player.Email, Client.Password);
+        Assert.Equal(Wait, await SignInAsync(guesser, player.Email, Client.Password).IsRefused(429));
+
+        static Task<Reply> SignInAsync(Client from, string email, string password) =>
+            from.SendAsync("POST", "auth/sign-in", new { email, password });
+    }
+
+    [Fact]
     public async Task GuessesSentAllAtOnceAreStoppedAsSoonAsTheAddressMustWait()
     {
         await using var sandbox = await TestSandbox.StartAsync();

@@ -14,18 +14,24 @@ public class QueueTests
     public async Task PlayersTakeTurnsAndEachHasOnlyAFewWritesWaiting()
     {
         await using var sandbox = await TestSandbox.StartAsync("--Sandbox:MinimumWithdrawal=1");
-        var (flooder, other) = (await sandbox.PlayerAsync(), await sandbox.PlayerAsync());
+        var (flooder, other, first) = (await sandbox.PlayerAsync(), await sandbox.PlayerAsync(), await sandbox.PlayerAsync());
 
+        // The write that the writer is held up in costs its player the time that it is held, so it is a third player's.
         List<Task<Reply>> waiting;
+        Task<Reply> heldUp;
         using (HoldUpTheWriter(sandbox))
         {
+            heldUp = first.WithdrawAsync(1);
+            await sandbox.WritesAskedAsync(1);
             waiting = [.. await FloodAsync(flooder), .. await FloodAsync(other)];
         }
 
+        await heldUp.Succeeds();
         foreach (var write in waiting)
             await write.Succeeds();
-        var order = sandbox.Query<string>("SELECT playerId FROM history WHERE reason = 'PENDING_WITHDRAW_FUNDS' ORDER BY id");
-        Assert.Equal(2 * Lanes.MostPerPlayer, order.Count);
+        var order = sandbox.Query<string>(
+            $"SELECT playerId FROM history WHERE reason = 'PENDING_WITHDRAW_FUNDS' AND playerId != '{first.Id}' ORDER BY id");
+        Assert.Equal(2 * WaitingRoom.MostPerHolder, order.Count);
         Assert.True(LongestRun(order) <= 2, string.Join(' ', order.Select(id => id == flooder.Id ? 'F' : 'O')));
         await sandbox.AssertBooksBalanceAsync(flooder, other);
     }
@@ -41,7 +47,7 @@ public class QueueTests
         using (HoldUpTheWriter(sandbox))
         {
             waiting = await FloodAsync(player);
-            var resets = Enumerable.Range(0, Lanes.MostPerStrangerKey + 2)
+            var resets = Enumerable.Range(0, WaitingRoom.MostPerHolder + 2)
                 .Select(_ => sandbox.Guest.SendAsync("POST", "auth/password-reset", new { email = owner.Email })).ToList();
             var refused = await RefusedAsync(resets, 2);
             Assert.All(refused, message => Assert.Equal("Too many of the same requests are waiting. Please try again in a moment.", message));
@@ -124,13 +130,16 @@ public class QueueTests
         {
             foreach (var (account, number) in free.Select((account, number) => (account, number)))
                 waiting.AddRange(await FillWithWritesAsync(account, $"free{number}", "Too many of the same requests are waiting. Please try again in a moment."));
-            waiting.AddRange(await FillWithWritesAsync(player, "player", $"You can have at most {Lanes.MostPerPlayer} requests waiting at once. Please wait for some to finish."));
+            waiting.AddRange(await FillWithWritesAsync(player, "player", $"You can have at most {WaitingRoom.MostPerHolder} requests waiting at once. Please wait for some to finish."));
+
+            // Each has its room before it reads its body, and waits for the writer once it has.
+            await sandbox.WritesAskedAsync(waiting.Count);
         }
 
         foreach (var write in waiting)
             await write.Succeeds();
         var order = (await player.ReadAsync("test/order"))["order"]!.AsArray().Select(name => (string)name!).ToList();
-        Assert.Equal(9 * Lanes.MostPerPlayer, order.Count);
+        Assert.Equal(9 * WaitingRoom.MostPerHolder, order.Count);
         var turns = order.Select((name, at) => (name, at)).Where(write => write.name.StartsWith("player")).Select(write => write.at).ToList();
         var longestWait = turns.Zip(turns.Skip(1), (turn, next) => next - turn - 1).Max();
         Assert.True(longestWait <= 4, string.Join(' ', order));
@@ -144,16 +153,16 @@ public class QueueTests
         List<Task<Reply>> signUps;
         using (HoldUpTheWriter(sandbox))
         {
-            signUps = [.. Enumerable.Range(0, 4 * Lanes.MostPerStrangerKey)
+            signUps = [.. Enumerable.Range(0, 4 * WaitingRoom.MostPerHolder)
                 .Select(_ => sandbox.Guest.SendAsync("POST", "auth/sign-up", new { email = "new@example.com", password = Client.Password }))];
-            var refused = await RefusedAsync(signUps, 3 * Lanes.MostPerStrangerKey);
+            var refused = await RefusedAsync(signUps, 3 * WaitingRoom.MostPerHolder);
             Assert.All(refused, message => Assert.Equal("Too many of the same requests are waiting. Please try again in a moment.", message));
         }
 
         var replies = await Task.WhenAll(signUps);
         Assert.Single(replies, reply => reply.Succeeded);
-        Assert.Equal(Lanes.MostPerStrangerKey - 1, replies.Count(reply => reply.Status == 409));
-        Assert.Equal(Lanes.MostPerStrangerKey, sandbox.PasswordsHashed - hashed);
+        Assert.Equal(WaitingRoom.MostPerHolder - 1, replies.Count(reply => reply.Status == 409));
+        Assert.Equal(WaitingRoom.MostPerHolder, sandbox.PasswordsHashed - hashed);
     }
 
     [Fact]
@@ -165,7 +174,7 @@ public class QueueTests
         using (HoldUpTheWriter(sandbox))
         {
             var leaving = new List<HeldRequest>();
-            for (var n = 0; n < Lanes.MostPerPlayer; n++)
+            for (var n = 0; n < WaitingRoom.MostPerHolder; n++)
             {
                 leaving.Add(await HeldRequest.CallAsync(player, "api/transaction/create-withdraw", new { amount = 1 }));
                 Assert.Equal(100, await leaving[^1].StatusAsync());
@@ -178,7 +187,7 @@ public class QueueTests
                 withdrawal.Dispose();
 
             // All but the one that the writer has begun give their places back while the writer is still held up.
-            while (probes.Count < Lanes.MostPerPlayer - 1)
+            while (probes.Count < WaitingRoom.MostPerHolder - 1)
                 probes.Add(await HeldRequest.AdmittedAsync(() => HeldRequest.UploadAsync(player, $"Test/probe{probes.Count}", 1)));
         }
 
@@ -192,98 +201,36 @@ public class QueueTests
     }
 
     [Fact]
-    public void AtASharedBoundTheHolderWithTheMostGivesWay()
+    public async Task ASignUpFromAnotherAddressWaitsForNoFloodOfSignUps()
     {
-        var lanes = new Lanes();
-        var gaveWay = new List<string>();
-        Lanes.Ticket Admit(string? player, string key, long bytes) =>
-            lanes.Admit(player, key, bytes, () => gaveWay.Add(player ?? key));
-
-        // Sixteen strangers' keys fill the strangers' bytes; the newest of the first has work waiting.
-        for (var key = 0; key < 16; key++)
+        await using var sandbox = await TestSandbox.StartAsync();
+        var (flooder, newcomer) = (sandbox.GuestFrom("127.0.0.2"), sandbox.GuestFrom("127.0.0.3"));
+        List<Task<Reply>> signUps;
+        Task<Reply> signUp;
+        using (HoldUpTheWriter(sandbox))
         {
-            Admit(null, $"s{key}", Megabyte);
-            Admit(null, $"s{key}", Megabyte);
+            signUps = [.. Enumerable.Range(0, 24).Select(n => SignUpAsync(flooder, $"flood{n}@example.com"))];
+            await sandbox.WritesAskedAsync(24);
+            signUp = SignUpAsync(newcomer, "newcomer@example.com");
+            await sandbox.WritesAskedAsync(25);
         }
 
-        var ran = new List<string>();
-        var queued = Admit(null, "s0", 0);
-        lanes.Add(queued, () => ran.Add("s0"));
+        await signUp.Succeeds();
+        foreach (var other in signUps)
+            await other.Succeeds();
 
-        // A key that holds nothing makes room: one that holds the most gives its newest until there is room, and the work
-        // of those leaves the queue.
-        Admit(null, "new", Megabyte);
-        Assert.Equal(["s0", "s0"], gaveWay);
-        Assert.True(queued.IsReleased);
-        Admit(null, "new", Megabyte);
-        Assert.Equal(["s0", "s0", "s1"], gaveWay);
-        Assert.Equal(
-            "Your waiting requests can hold at most 2 MB. Please wait for some to finish.",
-            Assert.Throws<Refusal>(() => Admit(null, "new", 1)).Message);
+        // Only the flood's sign-up that the writer was held up in goes before the newcomer's.
+        var order = sandbox.Query<string>("SELECT email FROM players ORDER BY rowid");
+        Assert.Equal(1, order.IndexOf("newcomer@example.com"));
 
-        // The strangers as a whole give way to a player, once the queue is full, before any other player does.
-        for (var player = 0; player < 32; player++)
-        {
-            Admit($"p{player}", "", Megabyte);
-            Admit($"p{player}", "", Megabyte);
-        }
-
-        Admit("newcomer", "", Megabyte);
-        Assert.Equal(4, gaveWay.Count);
-        Assert.DoesNotContain(gaveWay, name => name.StartsWith('p'));
-
-        // Among holders that hold alike, one that holds as much as the others is refused, and one that holds nothing is not.
-        var counted = new Lanes();
-        for (var key = 0; key < Lanes.MostForStrangers; key++)
-            counted.Admit(null, $"k{key}", 0);
-        Assert.Equal(Lanes.GaveWay, Assert.Throws<Refusal>(() => counted.Admit(null, "k0", 0)).Message);
-        counted.Admit(null, "nothing yet", 0);
-
-        lanes.Close();
-        while (lanes.Take() is { } work)
-            work();
-        Assert.Empty(ran);
-    }
-
-    public static TheoryData<string[], string> Turns => new()
-    {
-        { ["a", "a", "a", "b", "b", "b"], "a b a b a b" },
-        { ["a", "a", "a", "a", "a", "s1", "s1", "s2", "s3", "b"], "a s1 s2 s3 s1 b a a a a" },
-        { ["s1", "s1", "s1", "s1", "s2"], "s1 s2 s1 s1 s1" },
-        { ["s1", "s2", "s3", "s4", "s5", "s6", "a"], "s1 s2 s3 s4 a s5 s6" },
-        { ["a", "first", "b"], "first a b" },
-        { ["s1", "s1", "s1", "s2", "sign-up_n", "a"], "s1 sign-up_n s2 s1 a s1" },
-    };
-
-    /// <summary>
-    /// Players a and b, strangers by key s1, s2 and s3 of one kind and a newcomer's sign-up of another, and the work that
-    /// goes before every lane.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(Turns))]
-    public void LanesTakeTurnsAndTheStrangersShareTheirsOutByKey(string[] added, string expected)
-    {
-        var lanes = new Lanes();
-        var done = new List<string>();
-        foreach (var name in added)
-        {
-            Action work = () => done.Add(name);
-            if (name == "first")
-                lanes.AddFirst(work);
-            else
-                lanes.Add(lanes.Admit(name.StartsWith('s') ? null : name, name.Contains('_') ? name.Replace('_', ' ') : $"key {name}", 0), work);
-        }
-
-        lanes.Close();
-        while (lanes.Take() is { } work)
-            work();
-        Assert.Equal(expected, string.Join(' ', done));
+        static Task<Reply> SignUpAsync(Client from, string email) =>
+            from.SendAsync("POST", "auth/sign-up", new { email, password = Client.Password });
     }
 
     /// <summary>One more write to the shared order than the writer's room takes; returns those that it took.</summary>
     private static async Task<List<Task<Reply>>> FillWithWritesAsync(Client writer, string name, string refusal)
     {
-        var writes = Enumerable.Range(0, Lanes.MostPerPlayer + 1)
+        var writes = Enumerable.Range(0, WaitingRoom.MostPerHolder + 1)
             .Select(n => writer.SendAsync("PATCH", "documents/test/order", new Dictionary<string, object>
             {
                 ["order"] = new Dictionary<string, object> { ["$op"] = "arrayUnion", ["values"] = new[] { $"{name}-{n}" } },
@@ -306,10 +253,10 @@ public class QueueTests
     /// <summary>More withdrawals at once than a lane has room for; returns those that it took, once it refused the rest.</summary>
     private static async Task<List<Task<Reply>>> FloodAsync(Client player)
     {
-        var writes = Enumerable.Range(0, Lanes.MostPerPlayer + 4).Select(_ => player.WithdrawAsync(1)).ToList();
+        var writes = Enumerable.Range(0, WaitingRoom.MostPerHolder + 4).Select(_ => player.WithdrawAsync(1)).ToList();
         var refused = await RefusedAsync(writes, 4);
         Assert.All(refused, message => Assert.Equal(
-            $"You can have at most {Lanes.MostPerPlayer} requests waiting at once. Please wait for some to finish.", message));
+            $"You can have at most {WaitingRoom.MostPerHolder} requests waiting at once. Please wait for some to finish.", message));
         return [.. writes.Where(write => !write.IsCompleted)];
     }
 

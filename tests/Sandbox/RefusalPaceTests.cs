@@ -18,7 +18,7 @@ public class RefusalPaceTests
         Assert.All(waiting, refusal => Assert.False(refusal.IsCompleted));
 
         Assert.True(await pace.WaitAsync("other", CancellationToken.None));
-        Assert.True(await pace.WaitAsync(null, CancellationToken.None));
+        Assert.True(await pace.WaitAsync("127.0.0.2", CancellationToken.None));
 
         // A client that leaves gives up its place to the next.
         for (var i = 0; i < 3; i++)

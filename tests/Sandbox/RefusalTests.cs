@@ -103,6 +103,52 @@ public class RefusalTests
     }
 
     /// <summary>A body whose framing is broken is refused as unreadable, whatever the server's reader makes of it.</summary>
+    [Fact]
+    public async Task OneAddressRefusedOverAndOverDelaysNoOtherAddressRefusal()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var flood = Enumerable.Range(0, 200).Select(_ => sandbox.GuestFrom("127.0.0.2").SendAsync("GET", "nothing")).ToList();
+
+        // A hundred are answered at once, and the rest wait their turn, a few at a time; meanwhile another address is
+        // answered at once.
+        await TestSandbox.UntilAsync(() => flood.Count(refusal => refusal.IsCompleted) >= 100);
+        await sandbox.GuestFrom("127.0.0.3").SendAsync("GET", "nothing").IsRefused(404);
+        Assert.Contains(flood, refusal => !refusal.IsCompleted);
+        foreach (var refusal in flood)
+            Assert.Equal("The server does not offer this.", await refusal.IsRefused(404));
+    }
+
+    [Theory]
+    [InlineData("config")]
+    [InlineData("documents/{user}/ProfileData/Finance")]
+    [InlineData("files/Test/a")]
+    [InlineData("listen/{user}")]
+    [InlineData("nothing")]
+    public async Task HeadIsAnsweredAsGetWithoutItsBody(string path)
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.PlayerAsync();
+        await player.SendAsync("PUT", "files/Test/a", new byte[100]).Succeeds();
+        var uri = new Uri(sandbox.Address!, path.Replace("{user}", player.User));
+        using var get = await SendAsync(HttpMethod.Get);
+        using var head = await SendAsync(HttpMethod.Head);
+
+        Assert.Equal(get.StatusCode, head.StatusCode);
+        Assert.Equal(get.Content.Headers.ContentType, head.Content.Headers.ContentType);
+        Assert.Equal(get.Content.Headers.ContentLength, head.Content.Headers.ContentLength);
+        Assert.Empty(await head.Content.ReadAsByteArrayAsync());
+
+        // The connection goes on to the next request.
+        await player.ReadAsync(player.Finance);
+
+        Task<HttpResponseMessage> SendAsync(HttpMethod method)
+        {
+            var request = new HttpRequestMessage(method, uri);
+            request.Headers.Authorization = new("Bearer", player.Token);
+            return sandbox.SendAsync(request);
+        }
+    }
+
     [Theory]
     [InlineData("auth/sign-in", "FFFFFFFFFFFF\r\nabc")]
     [InlineData("auth/sign-in", "FFFFFFFFFFFFFFFFFFFF\r\nabc")]

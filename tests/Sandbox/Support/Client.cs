@@ -3,9 +3,12 @@ using System.Text.Json.Nodes;
 
 namespace KivoTests.Sandbox;
 
-/// <summary>Speaks the sandbox's wire directly, as a guest or with one player's token.</summary>
+/// <summary>Speaks the sandbox's wire directly, as a guest or with one player's token, from 127.0.0.1 or another address.</summary>
 internal sealed record Client(TestSandbox Sandbox, string Id = "", string Email = "", string? Token = null)
 {
+    /// <summary>The loopback address that its connections come from; null for the usual one.</summary>
+    public string? From { get; init; }
+
     public const string Password = "correct horse";
     public const string Phone = "+351 912 345 678";
     public const string Functions = "functions/europe-west3";
@@ -25,7 +28,7 @@ internal sealed record Client(TestSandbox Sandbox, string Id = "", string Email 
     public async Task<Client> SignAsync(string action, string email, string password)
     {
         var session = await SendAsync("POST", $"auth/{action}", new { email, password }).Succeeds();
-        return new Client(Sandbox, session.Text("userId"), session.Text("email"), session.Text("token"));
+        return this with { Id = session.Text("userId"), Email = session.Text("email"), Token = session.Text("token") };
     }
 
     public Task<Reply> CallAsync(string function, object? arguments = null) =>
@@ -95,7 +98,7 @@ internal sealed record Client(TestSandbox Sandbox, string Id = "", string Email 
             byte[] bytes => new ByteArrayContent(bytes),
             _ => JsonContent.Create(body),
         };
-        return await Sandbox.SendAsync(request);
+        return await Sandbox.SendAsync(request, From);
     }
 }
 

@@ -6,27 +6,26 @@ using System.Text.Json;
 namespace KivoTests.Sandbox;
 
 /// <summary>A request on a socket of its own that asks before it sends its body, and sends it only when the test says so.</summary>
-internal sealed class HeldRequest(TcpClient socket, byte[] body) : IDisposable
+internal sealed class HeldRequest(Socket socket, byte[] body) : IDisposable
 {
     private static readonly TimeSpan _deadline = TimeSpan.FromSeconds(20);
 
-    private readonly NetworkStream _stream = socket.GetStream();
+    private readonly NetworkStream _stream = new(socket, ownsSocket: true);
     private readonly StringBuilder _received = new();
 
     public string Received => _received.ToString();
 
     public static Task<HeldRequest> UploadAsync(Client player, string path, int length) =>
-        StartAsync(player.Sandbox, "PUT", $"files/{path}", player.Token, new byte[length]);
+        StartAsync(player.Sandbox, "PUT", $"files/{path}", player.Token, new byte[length], player.From);
 
     public static Task<HeldRequest> CallAsync(Client caller, string function, object arguments) => StartAsync(
-        caller.Sandbox, "POST", $"{Client.Functions}/{function}", caller.Token, JsonSerializer.SerializeToUtf8Bytes(arguments));
+        caller.Sandbox, "POST", $"{Client.Functions}/{function}", caller.Token, JsonSerializer.SerializeToUtf8Bytes(arguments), caller.From);
 
-    public static async Task<HeldRequest> StartAsync(TestSandbox sandbox, string method, string path, string? token, byte[] body)
+    public static async Task<HeldRequest> StartAsync(
+        TestSandbox sandbox, string method, string path, string? token, byte[] body, string? from = null)
     {
         var address = sandbox.Address!;
-        var socket = new TcpClient();
-        await socket.ConnectAsync(address.Host, address.Port);
-        var request = new HeldRequest(socket, body);
+        var request = new HeldRequest(await TestSandbox.ConnectAsync(address, from), body);
         var authorization = token is null ? "" : $"Authorization: Bearer {token}\r\n";
         var headers = $"{method} /{path} HTTP/1.1\r\nHost: {address.Authority}\r\n{authorization}"
             + $"Content-Length: {body.Length}\r\nExpect: 100-continue\r\n\r\n";
@@ -75,5 +74,5 @@ internal sealed class HeldRequest(TcpClient socket, byte[] body) : IDisposable
         return await StatusAsync();
     }
 
-    public void Dispose() => socket.Dispose();
+    public void Dispose() => _stream.Dispose();
 }

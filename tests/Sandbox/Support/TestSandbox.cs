@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Dapper;
 using KivoSandbox;
@@ -13,6 +16,7 @@ internal sealed class TestSandbox : IAsyncDisposable
     public static readonly string[] TwoPeople = ["--Sandbox:HousePlayers=false", "--Sandbox:MinimumPlayers=2"];
 
     private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false });
+    private readonly ConcurrentDictionary<string, HttpClient> _from = [];
 
     // What the sandbox runs on: the manual clock, set back by SetClockBack.
     private readonly SettableClock _sandboxClock;
@@ -34,6 +38,12 @@ internal sealed class TestSandbox : IAsyncDisposable
     public Uri? Address { get; set; }
 
     public Client Guest => new(this);
+
+    /// <summary>
+    /// A guest whose connections come from another loopback address, such as 127.0.0.2: on Linux all of 127.0.0.0/8 reaches
+    /// the sandbox, which sees another party.
+    /// </summary>
+    public Client GuestFrom(string address) => new(this) { From = address };
 
     public static Task<TestSandbox> StartAsync(params string[] settings) => StartAsync(new RecordingTerminal(), settings);
 
@@ -65,13 +75,48 @@ internal sealed class TestSandbox : IAsyncDisposable
 
     public long PasswordsHashed => _server!.PasswordsHashed;
 
+    /// <summary>Waits until so many operations are at the writer or wait for it.</summary>
+    public Task WritesAskedAsync(int count) => UntilAsync(() => _server!.WritesAsked == count);
+
+    /// <summary>Waits for something that the sandbox does on threads of its own.</summary>
+    public static async Task UntilAsync(Func<bool> condition)
+    {
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        while (!condition())
+            await Task.Delay(1, patience.Token);
+    }
+
     public void Pass(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
 
     /// <summary>Sets the sandbox's time of day back, as a computer's clock may be; no time passes.</summary>
     public void SetClockBack(double seconds) => _sandboxClock.Offset -= TimeSpan.FromSeconds(seconds);
 
-    public Task<HttpResponseMessage> SendAsync(HttpRequestMessage request) =>
-        _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+    public Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, string? from = null) =>
+        (from is null ? _http : _from.GetOrAdd(from, BoundTo)).SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+
+    /// <summary>A socket bound to the address before it connects.</summary>
+    public static async Task<Socket> ConnectAsync(Uri to, string? from, CancellationToken cancel = default)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            if (from is not null)
+                socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+            await socket.ConnectAsync(IPAddress.Parse(to.Host), to.Port, cancel);
+            return socket;
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    private HttpClient BoundTo(string from) => new(new SocketsHttpHandler
+    {
+        UseProxy = false,
+        ConnectCallback = async (_, cancel) => new NetworkStream(await ConnectAsync(Address!, from, cancel), ownsSocket: true),
+    });
 
     public Task<Client> NewcomerAsync() =>
         Guest.SignAsync("sign-up", $"player{Interlocked.Increment(ref _players)}@example.com", Client.Password);
@@ -142,6 +187,8 @@ internal sealed class TestSandbox : IAsyncDisposable
     {
         await StopAsync();
         _http.Dispose();
+        foreach (var http in _from.Values)
+            http.Dispose();
         Directory.Delete(Folder, recursive: true);
         Assert.DoesNotContain("The sandbox failed", Terminal.ToString());
     }

@@ -3,12 +3,13 @@ using System.Threading.RateLimiting;
 namespace KivoSandbox;
 
 /// <summary>
-/// How fast each party is told that it is refused. A refusal costs little, so a client that reconnects as soon as it is
-/// refused would otherwise be refused as fast as the server can take its connections, with every core; paced, its
-/// connections wait for their answers without costing anything. The game is never refused this often.
+/// How fast each party is told that it is refused: each verified player of an address, and the address's strangers. A
+/// refusal costs little, so a client that reconnects as soon as it is refused would otherwise be refused as fast as the
+/// server can take its connections, with every core; paced, its connections wait for their answers without costing
+/// anything. The game is never refused this often, and one party's refusals never wait for another's.
 /// </summary>
 /// <param name="most">Refusals answered at once to a party, and again over each <paramref name="period"/>, a tenth at a time.</param>
-/// <param name="mostWaiting">Refusals of a party that may wait for their turn.</param>
+/// <param name="mostWaiting">Refusals of a party that may wait for their turn; those beyond are answered at once.</param>
 internal sealed class RefusalPace(int most, TimeSpan period, int mostWaiting) : IDisposable
 {
     private readonly PartitionedRateLimiter<string> _limiter = PartitionedRateLimiter.Create<string, string>(party =>
@@ -28,14 +29,15 @@ internal sealed class RefusalPace(int most, TimeSpan period, int mostWaiting) : 
     }
 
     /// <summary>
-    /// Waits for the party's turn to be refused: the player, or for a request without a player, all the strangers together.
-    /// False when too many of its refusals are waiting already, or the client has gone: the connection is then ended unanswered.
+    /// Waits for the party's turn to be refused. False when too many of its refusals are waiting already, so that this one is
+    /// answered at once and its connection closed, or when the client has gone.
     /// </summary>
-    public async Task<bool> WaitAsync(string? playerId, CancellationToken aborted)
+    /// <param name="party">The address, with the verified player if there is one.</param>
+    public async Task<bool> WaitAsync(string party, CancellationToken aborted)
     {
         try
         {
-            using var lease = await _limiter.AcquireAsync(playerId ?? "", 1, aborted);
+            using var lease = await _limiter.AcquireAsync(party, 1, aborted);
             return lease.IsAcquired;
         }
         catch (Exception failure) when (failure is OperationCanceledException or ObjectDisposedException)
