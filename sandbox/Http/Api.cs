@@ -16,6 +16,7 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
     /// </summary>
     public async Task HandleAsync(HttpContext http)
     {
+        backend.Quiet?.Arrived();
         var exchange = new Exchange(http);
         using var arrival = Arrival.Current =
             new Arrival(http.Connection.RemoteIpAddress, exchange.Token, http.Connection.Id, http.RequestAborted);
