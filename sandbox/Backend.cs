@@ -20,6 +20,7 @@ internal sealed partial class Backend : IDisposable
         _readers = new Readers(folder.DatabasePath);
         _clock = options.Clock;
         _terminal = new Terminal(options.Terminal);
+        Quiet = options.CollectsWhenQuiet ? new QuietCollection() : null;
         _alarm = _clock.CreateTimer(_ => OnAlarm(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
 
         Disk = new DiskFailures(_clock, _terminal);
@@ -46,6 +47,8 @@ internal sealed partial class Backend : IDisposable
     public Matches Matches { get; }
 
     public RefusalPace Refusals { get; } = new();
+
+    public QuietCollection? Quiet { get; }
 
     public long Now => _clock.GetUtcNow().ToUnixTimeMilliseconds();
 
@@ -108,6 +111,7 @@ internal sealed partial class Backend : IDisposable
             _disposed = true;
             _alarm.Dispose();
             Refusals.Dispose();
+            Quiet?.Dispose();
             _readers.Dispose();
             _database.Dispose();
             _folder.Dispose();

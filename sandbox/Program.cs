@@ -66,6 +66,7 @@ internal static class Program
             DataDirectory = given["data"] ?? throw new SandboxStartException("Name a data folder with --data DIR."),
             Urls = given["urls"] ?? SandboxOptions.FreeLoopbackPort,
             Args = args,
+            CollectsWhenQuiet = true,
         };
     }
 }

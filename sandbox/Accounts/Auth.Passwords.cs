@@ -82,13 +82,21 @@ internal sealed partial class Auth
         var address = EmailAddresses.Counted(player.Email);
         var tries = TriesFor(address);
         _wrongPasswords.Take(tries, backend.SteadyNow);
-        var right = _rightPasswords.Knows(player.Id, player.PasswordHash, password, backend.SteadyNow);
-        if (!right && await _hashing.VerifyAsync(TurnOf(player), address, player.PasswordHash, password, Leaving))
+        var known = _rightPasswords.Knows(player.Id, player.PasswordHash, password, backend.SteadyNow);
+        bool right;
+        try
         {
-            right = true;
-            _rightPasswords.Remember(player.Id, player.PasswordHash, password, backend.SteadyNow);
+            right = known || await _hashing.VerifyAsync(TurnOf(player), address, player.PasswordHash, password, Leaving);
+        }
+        catch (OperationCanceledException)
+        {
+            // A try whose client left before it was hashed was never a try, and leaves nothing behind.
+            _wrongPasswords.Untake(tries);
+            throw;
         }
 
+        if (right && !known)
+            _rightPasswords.Remember(player.Id, player.PasswordHash, password, backend.SteadyNow);
         if (right)
             _wrongPasswords.Clear(tries);
         return right;

@@ -35,8 +35,22 @@ internal sealed class WrongPasswords
         {
             Refuse(Wait(address, now));
             var count = _runs.TryGetValue(address, out var run) && !IsForgotten(run, now) ? run.Count + 1 : 1;
-            var until = count < FreeTries ? now : now + Math.Min(FirstWait << Math.Min(count - FreeTries, 16), LongestWait);
-            _runs.Set(address, new Run(count, now, until), now);
+            _runs.Set(address, new Run(count, now, Until(count, now)), now);
+        }
+    }
+
+    /// <summary>Takes back a try that was never checked, such as one whose client left before its turn at the hasher.</summary>
+    public void Untake(string address)
+    {
+        lock (_gate)
+        {
+            if (!_runs.TryGetValue(address, out var run))
+                return;
+
+            if (run.Count > 1)
+                _runs.Set(address, run with { Count = run.Count - 1, Until = Until(run.Count - 1, run.Last) }, run.Last);
+            else
+                _runs.Remove(address);
         }
     }
 
@@ -47,6 +61,10 @@ internal sealed class WrongPasswords
     }
 
     private static bool IsForgotten(Run run, long now) => run.Last + Memory <= now;
+
+    /// <summary>Until when the address waits after so many wrong tries in a row, the last at <paramref name="last"/>.</summary>
+    private static long Until(int count, long last) =>
+        count < FreeTries ? last : last + Math.Min(FirstWait << Math.Min(count - FreeTries, 16), LongestWait);
 
     private static void Refuse(long wait)
     {

@@ -24,4 +24,10 @@ public sealed record SandboxOptions
 
     /// <summary>Where SMS and e-mail messages are printed, and failures of the sandbox itself.</summary>
     public TextWriter Terminal { get; init; } = Console.Out;
+
+    /// <summary>
+    /// Collects the garbage of a burst of requests once the sandbox is quiet (<see cref="QuietCollection"/>): for a sandbox
+    /// that has its process to itself, since the collection holds up every thread of the process.
+    /// </summary>
+    public bool CollectsWhenQuiet { get; init; }
 }

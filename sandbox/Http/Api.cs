@@ -16,6 +16,7 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
     /// </summary>
     public async Task HandleAsync(HttpContext http)
     {
+        backend.Quiet?.Arrived();
         var exchange = new Exchange(http);
         using var arrival = Arrival.Current =
             new Arrival(http.Connection.RemoteIpAddress, exchange.Token, http.Connection.Id, http.RequestAborted);
@@ -94,11 +95,16 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
         backend.RunAsync(tx => operation(tx, Caller.Identify(tx, exchange.Token)));
 
     /// <summary>A stranger's is small, on the account routes and the function calls.</summary>
-    private async Task<JsonObject> ReadSmallJsonForWriterAsync(Exchange exchange) => Json.ParseObject(
-        await ReadBodyForWriterAsync(exchange, Arrival.Current!.Party is null ? LargestStrangersJson : Exchange.LargestJson));
+    private Task<JsonObject> ReadSmallJsonForWriterAsync(Exchange exchange) =>
+        ReadJsonForWriterAsync(exchange, Arrival.Current!.Party is null ? LargestStrangersJson : Exchange.LargestJson);
 
-    private async Task<JsonObject> ReadJsonForWriterAsync(Exchange exchange) =>
-        Json.ParseObject(await ReadBodyForWriterAsync(exchange, Exchange.LargestJson));
+    /// <summary>The tree that the body is read as is held as room too, from before it is made until the request ends.</summary>
+    private async Task<JsonObject> ReadJsonForWriterAsync(Exchange exchange, int limit = Exchange.LargestJson)
+    {
+        var body = await ReadBodyForWriterAsync(exchange, limit);
+        backend.Hold(Json.TreeBytes(body));
+        return Json.ParseObject(body);
+    }
 
     /// <summary>Takes the request's place first, with the room that its body announces, and keeps there only what it holds.</summary>
     private async Task<byte[]> ReadBodyForWriterAsync(Exchange exchange, int limit)

@@ -10,6 +10,30 @@ internal static class Json
     private static readonly JsonWriterOptions _writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonDocumentOptions _reading = new() { MaxDepth = 32, AllowDuplicateProperties = false };
 
+    /// <summary>What a value takes in a tree, beyond its text: measured at about 50 bytes for the smallest.</summary>
+    private const int BytesPerValue = 64;
+
+    /// <summary>
+    /// About what a body takes once it is read as a tree, which is many times its length for one of many small values: its
+    /// texts twice over, as characters, and something for each value. Counted without reading it as a tree.
+    /// </summary>
+    public static long TreeBytes(byte[] body)
+    {
+        long values = 0;
+        var reader = new Utf8JsonReader(body, new JsonReaderOptions { MaxDepth = _reading.MaxDepth });
+        try
+        {
+            while (reader.Read())
+                values++;
+        }
+        catch (JsonException)
+        {
+            // It will be refused as it is read, and holds what it counted so far until then.
+        }
+
+        return (2L * body.Length) + (values * BytesPerValue);
+    }
+
     /// <summary>Reads a request's body. No body counts as the empty object.</summary>
     public static JsonObject ParseObject(byte[] body)
     {

@@ -114,6 +114,22 @@ public class RoomTests
     }
 
     [Fact]
+    public async Task AJsonBodyHoldsRoomForTheTreeThatItIsReadAs()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var player = await sandbox.PlayerAsync();
+
+        // Sixty kilobytes of small values make a tree of a few megabytes; a document of the same length in a few texts does not.
+        var values = new { numbers = Enumerable.Repeat(1, 32_000) };
+        var texts = new { text = new string('x', 60_000) };
+        Assert.Equal(
+            "Your waiting requests can hold at most 2 MB. Please wait for some to finish.",
+            await player.SendAsync("PUT", "documents/test/values", values).IsRefused(429));
+        await player.SendAsync("PUT", "documents/test/texts", texts).Succeeds();
+        await player.SendAsync("PUT", "documents/test/values", new { numbers = Enumerable.Repeat(1, 3_000) }).Succeeds();
+    }
+
+    [Fact]
     public void AtAFullBoundTheHolderWithTheMostGivesWayOnlyWhenThatMakesTheRoomNeeded()
     {
         var gaveWay = new List<string>();
