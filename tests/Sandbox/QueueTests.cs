@@ -227,6 +227,15 @@ public class QueueTests
             from.SendAsync("POST", "auth/sign-up", new { email, password = Client.Password });
     }
 
+    [Theory]
+    [InlineData("127.0.0.2", "127.0.0.2")]
+    [InlineData("::ffff:127.0.0.2", "127.0.0.2")]
+    [InlineData("2001:db8:1:2:3:4:5:6", "2001:db8:1:2::/64")]
+    [InlineData("2001:db8:1:2:ffff::1", "2001:db8:1:2::/64")]
+    [InlineData("::1", "::/64")]
+    public void APartyIsTheNetworkAddressAndAnIPv6OneItsSlash64(string address, string party) =>
+        Assert.Equal(party, Arrival.AddressOf(System.Net.IPAddress.Parse(address)));
+
     /// <summary>One more write to the shared order than the writer's room takes; returns those that it took.</summary>
     private static async Task<List<Task<Reply>>> FillWithWritesAsync(Client writer, string name, string refusal)
     {
