@@ -29,11 +29,7 @@ internal sealed class Arrival : IDisposable
         _leaving = CancellationTokenSource.CreateLinkedTokenSource(aborted);
     }
 
-    public static Arrival? Current
-    {
-        get => _current.Value;
-        set => _current.Value = value;
-    }
+    public static Arrival? Current { get => _current.Value; set => _current.Value = value; }
 
     /// <summary>The network address that the request comes from, an IPv6 address by its /64, which one party holds.</summary>
     public string Address { get; }
