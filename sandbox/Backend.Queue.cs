@@ -3,8 +3,6 @@ namespace KivoSandbox;
 // Requests wait for their turn at the one writer without holding a thread, and hold their room while they wait.
 internal sealed partial class Backend
 {
-    private static readonly IReadOnlyList<Share> _nobody = [new("")];
-
     private readonly WaitingRoom _room = new();
 
     // A turn at the writer costs at least several small writes' time at a core, so that writes alike in kind count alike
@@ -40,7 +38,7 @@ internal sealed partial class Backend
     public void Admit(long bytes)
     {
         var arrival = Arrival.Current ?? throw new InvalidOperationException("Only a request can be admitted.");
-        arrival.Ticket ??= _room.Admit(arrival.Address, arrival.Holder, arrival.Party is null, bytes, arrival.GiveWay);
+        arrival.Ticket ??= AdmitNow(arrival, bytes);
     }
 
     /// <summary>Lets the current request wait from now on as the verified player's, or else as a stranger's by the key.</summary>
@@ -76,10 +74,10 @@ internal sealed partial class Backend
     {
         var arrival = Arrival.Current;
         var held = arrival?.Ticket;
-        var ticket = held ?? (arrival is null ? null : _room.Admit(arrival.Address, arrival.Holder, arrival.Party is null, 0, arrival.GiveWay));
+        var ticket = held ?? (arrival is null ? null : AdmitNow(arrival, 0));
         try
         {
-            using var turn = await _writes.TakeAsync(arrival?.Path ?? _nobody, arrival?.Leaving ?? CancellationToken.None);
+            using var turn = await _writes.TakeAsync(arrival?.Path ?? Arrival.Nobody, arrival?.Leaving ?? CancellationToken.None);
             if (ticket is not null)
                 _room.Begin(ticket);
             return turn.Run(() => Run(operation));
@@ -90,6 +88,9 @@ internal sealed partial class Backend
                 _room.Release(ticket);
         }
     }
+
+    private WaitingRoom.Ticket AdmitNow(Arrival arrival, long bytes) =>
+        _room.Admit(arrival.Address, arrival.Holder, arrival.Party is null, bytes, arrival.GiveWay);
 
     /// <summary>Plays out what is due, at the writer before anybody's next turn; the reads that wait for it share one.</summary>
     private Task CatchUpAsync()

@@ -17,7 +17,7 @@ internal sealed partial class Backend
     public ValueTask<Turns.Turn> ReadTurnAsync()
     {
         var arrival = Arrival.Current;
-        return _readTurns.TakeAsync(arrival?.Path ?? _nobody, arrival?.Leaving ?? CancellationToken.None);
+        return _readTurns.TakeAsync(arrival?.Path ?? Arrival.Nobody, arrival?.Leaving ?? CancellationToken.None);
     }
 
     /// <summary>

@@ -11,8 +11,6 @@ namespace KivoSandbox;
 /// </summary>
 internal sealed class PasswordHashing
 {
-    private static readonly IReadOnlyList<Share> _nobody = [new("")];
-
     private readonly PasswordHasher<PasswordHashing> _hasher = new();
     private readonly Turns _turns = new(Environment.ProcessorCount / 2, TimeSpan.FromMilliseconds(1));
     private long _hashed;
@@ -36,7 +34,7 @@ internal sealed class PasswordHashing
 
     private async Task<T> TakeTurnAsync<T>(string? player, string key, Func<T> work, CancellationToken cancel)
     {
-        var path = Arrival.Current?.PathOf(player, key) ?? _nobody;
+        var path = Arrival.Current?.PathOf(player, key) ?? Arrival.Nobody;
         using var turn = await _turns.TakeAsync(path, cancel).ConfigureAwait(false);
         cancel.ThrowIfCancellationRequested();
         Interlocked.Increment(ref _hashed);

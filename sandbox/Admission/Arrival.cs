@@ -18,6 +18,9 @@ internal sealed class Arrival : IDisposable
 
     private static readonly AsyncLocal<Arrival?> _current = new();
 
+    /// <summary>The way to a turn of work that no request asked for.</summary>
+    public static IReadOnlyList<Share> Nobody { get; } = [new("")];
+
     private readonly CancellationTokenSource _leaving;
 
     /// <param name="connection">What a stranger's request is about until it says more.</param>

@@ -21,14 +21,7 @@ internal sealed class Turns(int atOnce, TimeSpan least)
     private int _free = Math.Max(1, atOnce);
 
     /// <summary>How many turns are held or waited for.</summary>
-    public int Asked
-    {
-        get
-        {
-            lock (_gate)
-                return _atOnce - _free + _waiting.Count + _first.Count;
-        }
-    }
+    public int Asked { get { lock (_gate) return _atOnce - _free + _waiting.Count + _first.Count; } }
 
     /// <summary>Waits for a turn of the party that the path names, which is held until the result is disposed.</summary>
     /// <param name="cancel">Gives up the place at once.</param>
