@@ -67,7 +67,8 @@ internal sealed partial class Backend
 
     /// <summary>
     /// Runs an operation as <see cref="Run{T}"/> does, in the current request's turn at the writer. A request that holds no
-    /// place takes one for as long as the operation waits and runs. One that goes away, or gives way, leaves at once.
+    /// place takes one for as long as the operation waits and runs. One that goes away, or gives way, leaves at once; once it
+    /// is handed its turn, it no longer gives way. What has fallen due is played out before, in a turn of nobody's.
     /// </summary>
     /// <exception cref="Refusal">429 when there is no room.</exception>
     public async Task<T> RunAsync<T>(Func<Transaction, T> operation)
@@ -77,15 +78,39 @@ internal sealed partial class Backend
         var ticket = held ?? (arrival is null ? null : AdmitNow(arrival, 0));
         try
         {
-            using var turn = await _writes.TakeAsync(arrival?.Path ?? Arrival.Nobody, arrival?.Leaving ?? CancellationToken.None);
-            if (ticket is not null)
-                _room.Begin(ticket);
-            return turn.Run(() => Run(operation));
+            if (Volatile.Read(ref _nextDue) <= Now)
+                await CatchUpAsync();
+
+            using var turn = await _writes.TakeAsync(
+                arrival?.Path ?? Arrival.Nobody, arrival?.Leaving ?? CancellationToken.None, ticket is null ? null : () => _room.TryBegin(ticket));
+            return RunInTurn(turn, operation);
         }
         finally
         {
             if (held is null && ticket is not null)
                 _room.Release(ticket);
+        }
+    }
+
+    /// <summary>
+    /// Charges the turn, if any, for the operation alone. However late the alarm is, no operation sees a match that should
+    /// have ended: what has fallen due is played out first, for nobody.
+    /// </summary>
+    private T RunInTurn<T>(Turns.Turn? turn, Func<Transaction, T> operation)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            try
+            {
+                var now = Now;
+                CatchUp(now);
+                return turn is null ? Commit(now, operation) : turn.Run(() => Commit(now, operation));
+            }
+            finally
+            {
+                SetAlarm();
+            }
         }
     }
 

@@ -26,12 +26,12 @@ internal sealed partial class Backend
     /// should have happened already. Waiting for the writer holds no thread.
     /// </summary>
     /// <param name="operation">Given the listed matches to show; they are not older than the commits that were answered.</param>
-    /// <param name="sends">How many bytes the result is to send, which its turn costs too.</param>
+    /// <param name="sends">How many bytes the result is to send, which its turn costs too, with the work of making them.</param>
     public async Task<T> ReadAsync<T>(Func<Transaction, MatchList, T> operation, Func<T, long>? sends = null)
     {
         using var turn = await ReadTurnAsync();
         var result = await ReadInTurnAsync(turn, operation);
-        turn.Sends(sends?.Invoke(result) ?? 0);
+        turn.Sends(sends is null ? 0 : turn.Run(() => sends(result)));
         return result;
     }
 
@@ -49,7 +49,7 @@ internal sealed partial class Backend
                 return result;
 
             if (catchUps == MostCatchUpsForARead)
-                return turn.Run(() => Run(tx => operation(tx, Documents.Matches.Current)));
+                return RunInTurn(turn, tx => operation(tx, Documents.Matches.Current));
 
             await CatchUpAsync();
         }

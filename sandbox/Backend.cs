@@ -76,24 +76,7 @@ internal sealed partial class Backend : IDisposable
     }
 
     /// <summary>Runs an operation as one transaction, which is durable and published by the time this returns.</summary>
-    public T Run<T>(Func<Transaction, T> operation)
-    {
-        lock (_gate)
-        {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            try
-            {
-                // However late the alarm is, no operation sees a match that should have ended.
-                var now = Now;
-                CatchUp(now);
-                return Commit(now, operation);
-            }
-            finally
-            {
-                SetAlarm();
-            }
-        }
-    }
+    public T Run<T>(Func<Transaction, T> operation) => RunInTurn(null, operation);
 
     public void Run(Action<Transaction> operation) => Run(WithoutResult(operation));
 

@@ -1,5 +1,3 @@
-using System.Buffers;
-using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 
 namespace KivoSandbox;
@@ -16,13 +14,4 @@ internal static class Connections
     public const int ReadAhead = 64 * 1024;
 
     public static void Configure(SocketTransportOptions sockets) => sockets.MaxReadBufferSize = ReadAhead;
-
-    /// <summary>
-    /// Connections read into arrays of the shared pool, which gives back what a burst took once the collector runs, rather
-    /// than into the web server's own pinned blocks, which it keeps for minutes after a burst.
-    /// </summary>
-    internal sealed class SharedBuffers : IMemoryPoolFactory<byte>
-    {
-        public MemoryPool<byte> Create(MemoryPoolOptions? options = null) => MemoryPool<byte>.Shared;
-    }
 }

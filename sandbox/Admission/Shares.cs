@@ -5,23 +5,20 @@ internal readonly record struct Share(string Name, int Weight = 1);
 
 /// <summary>
 /// Items that wait along a path of names, one for each level: a network address, then whose the item is within the address,
-/// and so on. At every level the names share the work by what it costs, for their weight: the one that has used the least
-/// goes next. So a name that asks for costly work waits in proportion to what it has used, and one that asks for little goes
-/// before it, however many items the other has waiting. A name that comes back after a while of asking for nothing starts
-/// level with those that are waiting: it cannot save up a share. An item can leave before its turn. Not thread-safe.
+/// and so on. At every level the names with items waiting take turns in the order in which they began to wait, and each turn
+/// lets a name use up to a quantum for its weight: what it uses beyond that it owes, and it lets others go until its turns
+/// have paid it back. So a name with one item waiting is served in its order of arrival, and one that asks for costly work,
+/// or for much, gets its weighted share and no more. A debt is paid off while its name is away, at the pace at which the
+/// others are served; a name that has used less than its quantum cannot save up the rest. An item can leave before its turn.
+/// Not thread-safe.
 /// </summary>
-internal sealed class Shares<T>
+/// <param name="quantum">What a turn of a name of weight 1 may use, in the unit of the costs; at least what a turn costs.</param>
+internal sealed class Shares<T>(long quantum = 1)
 {
-    /// <summary>Names that have asked for nothing lately are forgotten beyond these many at each level.</summary>
+    /// <summary>Names that owe nothing, or that have asked for nothing lately, are forgotten beyond these many at each level.</summary>
     private const int MostIdleRemembered = 4096;
 
-    // What a name uses is counted in whole numbers, on a scale that every weight up to 4 divides, so that names alike in cost
-    // come out exactly alike and take turns.
-    private const long Scale = 12;
-
     private readonly Node _root = new(null, "", 1);
-    private long _activations;
-    private long _takes;
 
     public int Count => _root.Waiting;
 
@@ -47,9 +44,11 @@ internal sealed class Shares<T>
                 node.IdleAt = null;
             }
 
-            node.Used = Math.Max(node.Used, parent.Clock);
-            node.Activation = ++_activations;
-            parent.Active.Add(node);
+            // A name that arrives waits behind all those waiting already, with what it still owes less what others were
+            // served meanwhile; one whose turn still runs has had its quantum for this round.
+            if (node.Running == 0)
+                (node.Deficit, node.Round) = (Math.Min(0, node.Deficit + Owed(node, parent.Round - node.Round)) + Quantum(node), parent.Round);
+            node.ActiveAt = parent.Active.AddLast(node);
         }
 
         return place;
@@ -64,18 +63,15 @@ internal sealed class Shares<T>
         place.Leaf.Items.Remove(place.Item);
         for (var node = place.Leaf; node is not null; node = node.Parent)
         {
-            if (--node.Waiting == 0 && node.Parent is { } parent)
-            {
-                parent.Active.Remove(node);
-                Rest(node);
-            }
+            if (--node.Waiting == 0 && node.Parent is not null)
+                Leave(node);
         }
 
         return true;
     }
 
     /// <summary>Takes the oldest item of the name whose turn it is, and charges it <paramref name="estimate"/> for now.</summary>
-    /// <param name="estimate">What it may cost, in any unit, the same for all.</param>
+    /// <param name="estimate">What it may cost, in the unit of the quantum.</param>
     /// <param name="taken">Where to charge what it really cost, with <see cref="Charge"/>.</param>
     public bool TryTake(long estimate, out T item, out Taken taken)
     {
@@ -86,24 +82,18 @@ internal sealed class Shares<T>
         }
 
         var leaf = _root;
-        while (leaf.Active.Min is { } next)
-            leaf = next;
+        while (leaf.Active.Count > 0)
+            leaf = Next(leaf);
 
         item = leaf.Items.First!.Value;
         leaf.Items.RemoveFirst();
         _root.Waiting--;
-        for (var node = leaf; node.Parent is { } parent; node = parent)
+        for (var node = leaf; node.Parent is not null; node = node.Parent)
         {
-            parent.Active.Remove(node);
-
-            // What the level has reached: whoever starts to wait from now on starts here.
-            parent.Clock = Math.Max(parent.Clock, node.Used);
-            node.Used += estimate * Scale / node.Weight;
-            node.LastTaken = ++_takes;
-            if (--node.Waiting > 0)
-                parent.Active.Add(node);
-            else
-                Rest(node);
+            node.Deficit -= estimate;
+            node.Running++;
+            if (--node.Waiting == 0)
+                Leave(node);
         }
 
         taken = new Taken(leaf, estimate);
@@ -113,26 +103,68 @@ internal sealed class Shares<T>
     /// <summary>Corrects what a taken item was charged to what it cost.</summary>
     public void Charge(Taken taken, long cost)
     {
-        var more = cost - taken.Estimate;
-        for (var node = taken.Leaf; node?.Parent is { } parent; node = parent)
+        for (var node = taken.Leaf; node.Parent is not null; node = node.Parent)
         {
-            // One that was forgotten meanwhile starts afresh when it comes back.
-            if (parent.Children.GetValueOrDefault(node.Name) != node)
-                return;
-
-            var waiting = node.Waiting > 0 && parent.Active.Remove(node);
-            node.Used += more * Scale / node.Weight;
-            if (waiting)
-                parent.Active.Add(node);
+            node.Deficit -= cost - taken.Estimate;
+            if (--node.Running == 0 && node.Waiting == 0)
+                Rest(node);
         }
     }
 
-    /// <summary>Keeps what a name has used while it is ahead of its level, so that asking again does not clear it.</summary>
-    private static void Rest(Node node)
+    private long Quantum(Node node) => quantum * node.Weight;
+
+    /// <summary>What a name away for so many of its level's rounds would have been given meanwhile.</summary>
+    private long Owed(Node node, long rounds) => rounds >= long.MaxValue / Quantum(node) ? long.MaxValue / 2 : rounds * Quantum(node);
+
+    /// <summary>
+    /// The child whose turn it is: the first in line that is owed nothing. One that owes goes to the back with another
+    /// quantum, and when everyone in line owes, as many rounds are given at once as it takes for one of them to owe nothing.
+    /// </summary>
+    private Node Next(Node parent)
+    {
+        for (var passed = 0; ; passed++)
+        {
+            var first = parent.Active.First!.Value;
+            if (first.Deficit > 0)
+                return first;
+
+            if (passed >= parent.Active.Count)
+            {
+                var rounds = Math.Max(0, parent.Active.Min(child => -child.Deficit / Quantum(child)));
+                foreach (var child in parent.Active)
+                    (child.Deficit, child.Round) = (child.Deficit + Owed(child, rounds), child.Round + rounds);
+                parent.Round += rounds;
+                passed = 0;
+            }
+
+            // A round ends when one that had a quantum in it comes round again.
+            if (first.Round == parent.Round)
+                parent.Round++;
+            (first.Deficit, first.Round) = (first.Deficit + Quantum(first), parent.Round);
+            parent.Active.Remove(first.ActiveAt!);
+            parent.Active.AddLast(first.ActiveAt!);
+        }
+    }
+
+    private void Leave(Node node)
+    {
+        node.Parent!.Active.Remove(node.ActiveAt!);
+        node.ActiveAt = null;
+        if (node.Running == 0)
+            Rest(node);
+    }
+
+    /// <summary>
+    /// Keeps what a name owes while it is away, so that asking again does not clear it, unless nobody else waits: it owes
+    /// only those that it kept waiting. What it has left it loses.
+    /// </summary>
+    private void Rest(Node node)
     {
         var parent = node.Parent!;
+        (node.Deficit, node.Round) = (parent.Active.Count == 0 ? 0 : Math.Min(0, node.Deficit), parent.Round);
         node.IdleAt = parent.Idle.AddLast(node);
-        while (parent.Idle.First is { Value: var oldest } && (oldest.Used <= parent.Clock || parent.Idle.Count > MostIdleRemembered))
+        while (parent.Idle.First is { Value: var oldest }
+            && (oldest.Deficit + Owed(oldest, parent.Round - oldest.Round) >= 0 || parent.Idle.Count > MostIdleRemembered))
         {
             parent.Idle.RemoveFirst();
             oldest.IdleAt = null;
@@ -152,27 +184,22 @@ internal sealed class Shares<T>
         public int Weight => weight;
         public Dictionary<string, Node> Children { get; } = [];
 
-        /// <summary>
-        /// The children with items waiting: the one that has used the least first, and of those alike, the one whose turn was
-        /// longest ago, then the one that began to wait first.
-        /// </summary>
-        public SortedSet<Node> Active { get; } = new(Comparer<Node>.Create((a, b) =>
-            a.Used != b.Used ? a.Used.CompareTo(b.Used)
-            : a.LastTaken != b.LastTaken ? a.LastTaken.CompareTo(b.LastTaken)
-            : a.Activation.CompareTo(b.Activation)));
+        /// <summary>The children with items waiting, in the order of their turns.</summary>
+        public LinkedList<Node> Active { get; } = [];
 
+        public LinkedListNode<Node>? ActiveAt { get; set; }
         public LinkedList<Node> Idle { get; } = [];
         public LinkedListNode<Node>? IdleAt { get; set; }
         public LinkedList<T> Items { get; } = [];
         public int Waiting { get; set; }
 
-        /// <summary>What it has used, for its weight, on its level's scale.</summary>
-        public long Used { get; set; }
+        /// <summary>Items taken and not yet charged: while there are, the name is not forgotten.</summary>
+        public int Running { get; set; }
 
-        /// <summary>The most that a child taken has used: where one that starts to wait starts.</summary>
-        public long Clock { get; set; }
+        /// <summary>What it may still use in its turn; below zero, what it owes.</summary>
+        public long Deficit { get; set; }
 
-        public long Activation { get; set; }
-        public long LastTaken { get; set; }
+        /// <summary>For a level, how many rounds its names have had; for a name, the round of its last quantum, or when it left.</summary>
+        public long Round { get; set; }
     }
 }

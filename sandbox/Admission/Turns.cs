@@ -13,7 +13,7 @@ internal sealed class Turns(int atOnce, TimeSpan least)
     private const long PerSecond = 1_000_000_000;
 
     private readonly Lock _gate = new();
-    private readonly Shares<Waiter> _waiting = new();
+    private readonly Shares<Waiter> _waiting = new((long)(least.TotalSeconds * PerSecond));
     private readonly Queue<Waiter> _first = new();
     private readonly long _least = (long)(least.TotalSeconds * PerSecond);
     private long _usual = (long)(least.TotalSeconds * PerSecond);
@@ -25,10 +25,11 @@ internal sealed class Turns(int atOnce, TimeSpan least)
 
     /// <summary>Waits for a turn of the party that the path names, which is held until the result is disposed.</summary>
     /// <param name="cancel">Gives up the place at once.</param>
-    public async ValueTask<Turn> TakeAsync(IReadOnlyList<Share> path, CancellationToken cancel)
+    /// <param name="begin">Called as the turn is handed over, under the lock: false gives up the place, and the turn goes on.</param>
+    public async ValueTask<Turn> TakeAsync(IReadOnlyList<Share> path, CancellationToken cancel, Func<bool>? begin = null)
     {
         cancel.ThrowIfCancellationRequested();
-        var waiter = new Waiter();
+        var waiter = new Waiter(begin);
         Shares<Waiter>.Place place;
         lock (_gate)
         {
@@ -37,8 +38,14 @@ internal sealed class Turns(int atOnce, TimeSpan least)
             // Nobody waits while a turn is free; the turn is charged all the same.
             if (_free > 0 && _first.Count == 0)
             {
-                _free--;
                 _waiting.TryTake(_usual, out _, out var taken);
+                if (!waiter.Begins())
+                {
+                    _waiting.Charge(taken, 0);
+                    throw new OperationCanceledException(cancel);
+                }
+
+                _free--;
                 return new Turn(this, taken);
             }
         }
@@ -80,6 +87,7 @@ internal sealed class Turns(int atOnce, TimeSpan least)
     {
         Waiter? next;
         Shares<Waiter>.Taken nextTaken = default;
+        List<Waiter>? gaveUp = null;
         lock (_gate)
         {
             if (taken is { } charged)
@@ -88,14 +96,30 @@ internal sealed class Turns(int atOnce, TimeSpan least)
                 _usual += (cost - _usual) / 16;
             }
 
-            if (!_first.TryDequeue(out next) && !_waiting.TryTake(_usual, out next, out nextTaken))
+            if (!_first.TryDequeue(out next))
+            {
+                while (_waiting.TryTake(_usual, out next, out nextTaken) && !next.Begins())
+                {
+                    _waiting.Charge(nextTaken, 0);
+                    (gaveUp ??= []).Add(next);
+                    next = null;
+                }
+            }
+
+            if (next is null)
                 _free++;
         }
 
+        gaveUp?.ForEach(waiter => waiter.TrySetCanceled());
         next?.SetResult(nextTaken);
     }
 
-    internal sealed class Waiter() : TaskCompletionSource<Shares<Waiter>.Taken>(TaskCreationOptions.RunContinuationsAsynchronously);
+    /// <param name="begin">See <see cref="TakeAsync"/>.</param>
+    internal sealed class Waiter(Func<bool>? begin = null)
+        : TaskCompletionSource<Shares<Waiter>.Taken>(TaskCreationOptions.RunContinuationsAsynchronously)
+    {
+        public bool Begins() => begin?.Invoke() ?? true;
+    }
 
     /// <summary>A turn held; disposing it charges what it cost and passes it on.</summary>
     internal sealed class Turn(Turns turns, Shares<Waiter>.Taken? taken) : IDisposable
@@ -105,19 +129,19 @@ internal sealed class Turns(int atOnce, TimeSpan least)
         private int _passed;
 
         /// <summary>
-        /// Does work in the turn, which costs the turn the time that it runs on a core, but for collecting the garbage meanwhile:
-        /// the collector runs on whichever thread finds the heap full, and its pause says nothing of what this work costs.
+        /// Does work in the turn, which costs the turn the time that it runs on a core: a thread stopped meanwhile, for a
+        /// collection of the garbage or otherwise, uses none, and one that collects uses what it collects.
         /// </summary>
         public T Run<T>(Func<T> work)
         {
-            var (start, collecting) = (ThreadTime.Now, GC.GetTotalPauseDuration());
+            var start = ThreadTime.Now;
             try
             {
                 return work();
             }
             finally
             {
-                _worked += Math.Max(0, ThreadTime.Now - start - (GC.GetTotalPauseDuration() - collecting).TotalSeconds);
+                _worked += Math.Max(0, ThreadTime.Now - start);
             }
         }
 

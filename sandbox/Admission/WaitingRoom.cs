@@ -69,11 +69,11 @@ internal sealed class WaitingRoom
         return ticket;
     });
 
-    /// <summary>Marks the ticket's request as begun, so that it no longer gives way.</summary>
-    public void Begin(Ticket ticket)
+    /// <summary>Marks the ticket's request as begun, so that it no longer gives way; false when it has given way already.</summary>
+    public bool TryBegin(Ticket ticket)
     {
         lock (_gate)
-            ticket.IsRunning = true;
+            return !ticket.IsReleased && (ticket.IsRunning = true);
     }
 
     public void Release(Ticket ticket)

@@ -69,7 +69,6 @@ public sealed class SandboxServer : IAsyncDisposable
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().UseSockets(Connections.Configure).UseUrls(urls).ConfigureKestrel(Limits.Apply);
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
-        builder.Services.AddSingleton<IMemoryPoolFactory<byte>, Connections.SharedBuffers>();
         return builder.Build();
     }
 

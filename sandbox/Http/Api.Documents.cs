@@ -10,14 +10,14 @@ internal sealed partial class Api
             var segments = Paths.Split(path);
             DocumentReader.RequireAccess(Caller.Identify(tx, exchange.Token), segments);
             return backend.Documents.Take(tx, segments, matches);
-        }));
+        }, snapshot => snapshot.Bytes.Length));
 
     private async Task ReadFileAsync(Exchange exchange, string path) => await exchange.ReplyAsync(
         await backend.ReadAsync((tx, _) =>
         {
             Caller.Identify(tx, exchange.Token);
             return backend.Documents.Files.Read(path);
-        }));
+        }, file => file.Length));
 
     private async Task WriteDocumentAsync(Exchange exchange, string path)
     {
@@ -32,12 +32,19 @@ internal sealed partial class Api
         try
         {
             // Real time, whatever the sandbox's clock does: it is the connection that is being kept alive.
-            await exchange.StreamAsync(listener.Events, _keepAliveInterval, stopping);
+            await exchange.StreamAsync(listener.Events, _keepAliveInterval, SendingAsync, stopping);
         }
         finally
         {
             backend.Listeners.Remove(listener);
         }
+    }
+
+    /// <summary>A listener's snapshot is made, and its bytes are charged, in a turn of its own at the reads.</summary>
+    private async ValueTask SendingAsync(Snapshot snapshot)
+    {
+        using var turn = await backend.ReadTurnAsync();
+        turn.Sends(turn.Run(() => snapshot.Bytes.Length));
     }
 
     private async Task WriteFileAsync(Exchange exchange, string path)

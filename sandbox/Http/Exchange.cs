@@ -80,7 +80,9 @@ internal sealed class Exchange(HttpContext http)
     /// Writes each snapshot as a server-sent event until they end, and a comment whenever the line has been quiet for a while.
     /// Cancelled when the client leaves or the server stops.
     /// </summary>
-    public async Task StreamAsync(ChannelReader<Snapshot> snapshots, TimeSpan keepAlive, CancellationToken stopping)
+    /// <param name="sending">Waited for before each snapshot is written, with its bytes: what the listener is sent costs it.</param>
+    public async Task StreamAsync(
+        ChannelReader<Snapshot> snapshots, TimeSpan keepAlive, Func<Snapshot, ValueTask> sending, CancellationToken stopping)
     {
         using var over = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, stopping);
         http.Response.ContentType = "text/event-stream";
@@ -110,6 +112,7 @@ internal sealed class Exchange(HttpContext http)
             next = null;
             while (snapshots.TryRead(out var snapshot))
             {
+                await sending(snapshot);
                 await body.WriteAsync(_eventStart, over.Token);
                 await WriteInSlicesAsync(body, snapshot.Bytes, over.Token);
                 await body.WriteAsync(_eventEnd, over.Token);

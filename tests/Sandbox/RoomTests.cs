@@ -180,7 +180,7 @@ public class RoomTests
         gaveWay.Clear();
         var counted = new WaitingRoom();
         var running = Admit(counted, "a", "k0", 0);
-        counted.Begin(running);
+        Assert.True(counted.TryBegin(running));
         for (var key = 1; key < WaitingRoom.MostPerAddress; key++)
             Admit(counted, "a", $"k{key}", 0);
         Admit(counted, "a", "first", 0);
