@@ -14,6 +14,13 @@ internal sealed partial class Backend
     /// <summary>How many operations are at the writer or wait for it.</summary>
     public int WritesAsked => _writes.Asked;
 
+    /// <summary>Tells of each turn at the writer ("writer") and at the reads ("reads") as it ends: see <see cref="Turns.Ended"/>.</summary>
+    public void OnTurnEnded(Action<string, IReadOnlyList<Share>?, TimeSpan, long> ended)
+    {
+        _writes.Ended += (path, worked, bytes) => ended("writer", path, worked, bytes);
+        _readTurns.Ended += (path, worked, bytes) => ended("reads", path, worked, bytes);
+    }
+
     /// <summary>
     /// Looks up whose the request is, once, beside the writer: the account that its token names, and whether its phone is
     /// verified. The operations check the token again in their turn.

@@ -20,6 +20,9 @@ internal sealed class Turns(int atOnce, TimeSpan least)
     private readonly int _atOnce = Math.Max(1, atOnce);
     private int _free = Math.Max(1, atOnce);
 
+    /// <summary>Told of each turn as it ends: whose it was (null for nobody's), and its work's time at a core and the bytes it sends.</summary>
+    public event Action<IReadOnlyList<Share>?, TimeSpan, long>? Ended;
+
     /// <summary>How many turns are held or waited for.</summary>
     public int Asked { get { lock (_gate) return _atOnce - _free + _waiting.Count + _first.Count; } }
 
@@ -46,7 +49,7 @@ internal sealed class Turns(int atOnce, TimeSpan least)
                 }
 
                 _free--;
-                return new Turn(this, taken);
+                return new Turn(this, taken, path);
             }
         }
 
@@ -60,7 +63,7 @@ internal sealed class Turns(int atOnce, TimeSpan least)
                 waiter.TrySetCanceled(cancel);
         }))
         {
-            return new Turn(this, await waiter.Task.ConfigureAwait(false));
+            return new Turn(this, await waiter.Task.ConfigureAwait(false), path);
         }
     }
 
@@ -73,14 +76,14 @@ internal sealed class Turns(int atOnce, TimeSpan least)
             if (_free > 0)
             {
                 _free--;
-                return new Turn(this, null);
+                return new Turn(this, null, null);
             }
 
             _first.Enqueue(waiter);
         }
 
         await waiter.Task.ConfigureAwait(false);
-        return new Turn(this, null);
+        return new Turn(this, null, null);
     }
 
     private void PassOn(Shares<Waiter>.Taken? taken, long cost)
@@ -122,7 +125,7 @@ internal sealed class Turns(int atOnce, TimeSpan least)
     }
 
     /// <summary>A turn held; disposing it charges what it cost and passes it on.</summary>
-    internal sealed class Turn(Turns turns, Shares<Waiter>.Taken? taken) : IDisposable
+    internal sealed class Turn(Turns turns, Shares<Waiter>.Taken? taken, IReadOnlyList<Share>? path) : IDisposable
     {
         private double _worked;
         private long _bytes;
@@ -150,8 +153,11 @@ internal sealed class Turns(int atOnce, TimeSpan least)
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _passed, 1) == 0)
-                turns.PassOn(taken, Math.Max(turns._least, (long)(_worked * PerSecond)) + _bytes);
+            if (Interlocked.Exchange(ref _passed, 1) != 0)
+                return;
+
+            turns.PassOn(taken, Math.Max(turns._least, (long)(_worked * PerSecond)) + _bytes);
+            turns.Ended?.Invoke(path, TimeSpan.FromSeconds(_worked), _bytes);
         }
     }
 }

@@ -47,6 +47,8 @@ public sealed class SandboxServer : IAsyncDisposable
     /// <summary>Gives the database room for only so many more pages, as a nearly full disk would; null gives it room again.</summary>
     internal void LimitDatabaseGrowth(long? pages) => _backend.LimitDatabaseGrowth(pages);
 
+    internal void OnTurnEnded(Action<string, IReadOnlyList<Share>?, TimeSpan, long> ended) => _backend.OnTurnEnded(ended);
+
     /// <summary>How many operations are at the writer or wait for it.</summary>
     internal int WritesAsked => _backend.WritesAsked;
 

@@ -20,6 +20,11 @@ public class TurnsTests
         { "x/p x/p x/p x/p x/p x/s*4/k/k1 x/s*4/k/k1 x/s*4/k/k1 x/s*4/k/k1 x/s*4/k/k1", "x/p x/s*4/k/k1 x/s*4/k/k1 x/s*4/k/k1 x/s*4/k/k1 x/p x/s*4/k/k1 x/p x/p x/p" },
         { "x/s/k1/a x/s/k1/a x/s/k1/a x/s/k1/b x/s/k2/c", "x/s/k1/a x/s/k2/c x/s/k1/b x/s/k1/a x/s/k1/a" },
 
+        // A party with one item waiting is served in its order of arrival: one that comes back after its turn goes before
+        // those that arrive after it, though others have not had theirs yet.
+        { "x/a x/b x/c . x/a x/d", "x/a x/b x/c x/a x/d" },
+        { "x/a y/b z/c . x/a w/d", "x/a y/b z/c x/a w/d" },
+
         // One that comes back after the others have used a while starts level with them, not with what it left unused ("."
         // takes one in turn before the rest are added).
         { "x/a x/a x/a x/a . . . . x/b x/b x/b x/b x/a x/a", "x/a x/a x/a x/a x/b x/a x/b x/a x/b x/b" },
@@ -88,6 +93,22 @@ public class TurnsTests
             lock (order)
                 order.Add("first");
         }
+    }
+
+    [Fact]
+    public async Task ATurnHandedToOneThatHasGivenWayGoesOnToTheNext()
+    {
+        var turns = new Turns(atOnce: 1, least: TimeSpan.FromSeconds(1));
+        var held = await turns.TakeAsync(PathOf("x/a"), CancellationToken.None);
+        var gaveWay = turns.TakeAsync(PathOf("x/b"), CancellationToken.None, begin: () => false).AsTask();
+        var next = turns.TakeAsync(PathOf("x/c"), CancellationToken.None, begin: () => true).AsTask();
+
+        held.Dispose();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => gaveWay);
+        (await next).Dispose();
+        Assert.Equal(0, turns.Asked);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => turns.TakeAsync(PathOf("x/d"), CancellationToken.None, begin: () => false).AsTask());
+        Assert.Equal(0, turns.Asked);
     }
 
     private static Share[] PathOf(string path) =>

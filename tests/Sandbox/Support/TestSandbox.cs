@@ -66,7 +66,12 @@ internal sealed class TestSandbox : IAsyncDisposable
             Terminal = Terminal,
         });
         Address = _server.Address;
+        _server.OnTurnEnded((kind, path, worked, bytes) =>
+            TurnsEnded.Enqueue(new(kind, path is null ? null : string.Join('/', path.Select(share => share.Name)), worked, bytes)));
     }
+
+    /// <summary>Every turn at the writer and at the reads, as it ended.</summary>
+    public ConcurrentQueue<EndedTurn> TurnsEnded { get; } = [];
 
     public ValueTask StopAsync() => _server?.DisposeAsync() ?? ValueTask.CompletedTask;
 
@@ -90,6 +95,9 @@ internal sealed class TestSandbox : IAsyncDisposable
 
     /// <summary>Sets the sandbox's time of day back, as a computer's clock may be; no time passes.</summary>
     public void SetClockBack(double seconds) => _sandboxClock.Offset -= TimeSpan.FromSeconds(seconds);
+
+    /// <summary>Moves the sandbox's time of day on, but rings no timer: whatever falls due waits for the next request.</summary>
+    public void SetClockForward(double seconds) => _sandboxClock.Offset += TimeSpan.FromSeconds(seconds);
 
     public Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, string? from = null) =>
         (from is null ? _http : _from.GetOrAdd(from, BoundTo)).SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
@@ -193,3 +201,7 @@ internal sealed class TestSandbox : IAsyncDisposable
         Assert.DoesNotContain("The sandbox failed", Terminal.ToString());
     }
 }
+
+/// <param name="Kind">"writer" or "reads".</param>
+/// <param name="Whose">The names of its path, such as its address and its player; null for nobody's.</param>
+internal sealed record EndedTurn(string Kind, string? Whose, TimeSpan Worked, long Bytes);
