@@ -8,14 +8,13 @@ internal readonly record struct Share(string Name, int Weight = 1);
 /// and so on. At every level the names with items waiting take turns in the order in which they began to wait, and each turn
 /// lets a name use up to a quantum for its weight: what it uses beyond that it owes, and it lets others go until its turns
 /// have paid it back. So a name with one item waiting is served in its order of arrival, and one that asks for costly work,
-/// or for much, gets its weighted share and no more. A debt is paid off while its name is away, at the pace at which the
-/// others are served; a name that has used less than its quantum cannot save up the rest. An item can leave before its turn.
-/// Not thread-safe.
+/// or for much, gets its weighted share and no more. A name keeps its debt while it is away, but one that has used less than
+/// its quantum cannot save up the rest. An item can leave before its turn. Not thread-safe.
 /// </summary>
 /// <param name="quantum">What a turn of a name of weight 1 may use, in the unit of the costs; at least what a turn costs.</param>
 internal sealed class Shares<T>(long quantum = 1)
 {
-    /// <summary>Names that owe nothing, or that have asked for nothing lately, are forgotten beyond these many at each level.</summary>
+    /// <summary>Names away that owe something are remembered, but no more than these many at each level.</summary>
     private const int MostIdleRemembered = 4096;
 
     private readonly Node _root = new(null, "", 1);
@@ -44,10 +43,10 @@ internal sealed class Shares<T>(long quantum = 1)
                 node.IdleAt = null;
             }
 
-            // A name that arrives waits behind all those waiting already, with what it still owes less what others were
-            // served meanwhile; one whose turn still runs has had its quantum for this round.
+            // A name that arrives waits behind all those waiting already, with a quantum less what it still owes; one whose
+            // turn still runs has had its quantum for this round.
             if (node.Running == 0)
-                (node.Deficit, node.Round) = (Math.Min(0, node.Deficit + Owed(node, parent.Round - node.Round)) + Quantum(node), parent.Round);
+                node.Deficit = Math.Min(0, node.Deficit) + Quantum(node);
             node.ActiveAt = parent.Active.AddLast(node);
         }
 
@@ -113,12 +112,9 @@ internal sealed class Shares<T>(long quantum = 1)
 
     private long Quantum(Node node) => quantum * node.Weight;
 
-    /// <summary>What a name away for so many of its level's rounds would have been given meanwhile.</summary>
-    private long Owed(Node node, long rounds) => rounds >= long.MaxValue / Quantum(node) ? long.MaxValue / 2 : rounds * Quantum(node);
-
     /// <summary>
-    /// The child whose turn it is: the first in line that is owed nothing. One that owes goes to the back with another
-    /// quantum, and when everyone in line owes, as many rounds are given at once as it takes for one of them to owe nothing.
+    /// The child whose turn it is: the first in line that owes nothing. One that owes goes to the back with another quantum,
+    /// and when everyone in line owes, as many rounds are given at once as it takes for one of them to owe nothing.
     /// </summary>
     private Node Next(Node parent)
     {
@@ -132,21 +128,17 @@ internal sealed class Shares<T>(long quantum = 1)
             {
                 var rounds = Math.Max(0, parent.Active.Min(child => -child.Deficit / Quantum(child)));
                 foreach (var child in parent.Active)
-                    (child.Deficit, child.Round) = (child.Deficit + Owed(child, rounds), child.Round + rounds);
-                parent.Round += rounds;
+                    child.Deficit += rounds * Quantum(child);
                 passed = 0;
             }
 
-            // A round ends when one that had a quantum in it comes round again.
-            if (first.Round == parent.Round)
-                parent.Round++;
-            (first.Deficit, first.Round) = (first.Deficit + Quantum(first), parent.Round);
+            first.Deficit += Quantum(first);
             parent.Active.Remove(first.ActiveAt!);
             parent.Active.AddLast(first.ActiveAt!);
         }
     }
 
-    private void Leave(Node node)
+    private static void Leave(Node node)
     {
         node.Parent!.Active.Remove(node.ActiveAt!);
         node.ActiveAt = null;
@@ -156,15 +148,20 @@ internal sealed class Shares<T>(long quantum = 1)
 
     /// <summary>
     /// Keeps what a name owes while it is away, so that asking again does not clear it, unless nobody else waits: it owes
-    /// only those that it kept waiting. What it has left it loses.
+    /// only those that it kept waiting. One that owes nothing is forgotten at once.
     /// </summary>
-    private void Rest(Node node)
+    private static void Rest(Node node)
     {
         var parent = node.Parent!;
-        (node.Deficit, node.Round) = (parent.Active.Count == 0 ? 0 : Math.Min(0, node.Deficit), parent.Round);
+        node.Deficit = parent.Active.Count == 0 ? 0 : Math.Min(0, node.Deficit);
+        if (node.Deficit == 0)
+        {
+            parent.Children.Remove(node.Name);
+            return;
+        }
+
         node.IdleAt = parent.Idle.AddLast(node);
-        while (parent.Idle.First is { Value: var oldest }
-            && (oldest.Deficit + Owed(oldest, parent.Round - oldest.Round) >= 0 || parent.Idle.Count > MostIdleRemembered))
+        while (parent.Idle.Count > MostIdleRemembered && parent.Idle.First is { Value: var oldest })
         {
             parent.Idle.RemoveFirst();
             oldest.IdleAt = null;
@@ -198,8 +195,5 @@ internal sealed class Shares<T>(long quantum = 1)
 
         /// <summary>What it may still use in its turn; below zero, what it owes.</summary>
         public long Deficit { get; set; }
-
-        /// <summary>For a level, how many rounds its names have had; for a name, the round of its last quantum, or when it left.</summary>
-        public long Round { get; set; }
     }
 }
