@@ -99,28 +99,6 @@ internal sealed partial class Backend
         }
     }
 
-    /// <summary>
-    /// Charges the turn, if any, for the operation alone. However late the alarm is, no operation sees a match that should
-    /// have ended: what has fallen due is played out first, for nobody.
-    /// </summary>
-    private T RunInTurn<T>(Turns.Turn? turn, Func<Transaction, T> operation)
-    {
-        lock (_gate)
-        {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            try
-            {
-                var now = Now;
-                CatchUp(now);
-                return turn is null ? Commit(now, operation) : turn.Run(() => Commit(now, operation));
-            }
-            finally
-            {
-                SetAlarm();
-            }
-        }
-    }
-
     private WaitingRoom.Ticket AdmitNow(Arrival arrival, long bytes) =>
         _room.Admit(arrival.Address, arrival.Holder, arrival.Party is null, bytes, arrival.GiveWay);
 

@@ -80,6 +80,28 @@ internal sealed partial class Backend : IDisposable
 
     public void Run(Action<Transaction> operation) => Run(WithoutResult(operation));
 
+    /// <summary>
+    /// Charges the turn, if any, for the operation alone. However late the alarm is, no operation sees a match that should
+    /// have ended: what has fallen due is played out first, for nobody.
+    /// </summary>
+    private T RunInTurn<T>(Turns.Turn? turn, Func<Transaction, T> operation)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            try
+            {
+                var now = Now;
+                CatchUp(now);
+                return turn is null ? Commit(now, operation) : turn.Run(() => Commit(now, operation));
+            }
+            finally
+            {
+                SetAlarm();
+            }
+        }
+    }
+
     /// <summary>Stands in for a disk with room for only so many more pages of the database; null gives it room again.</summary>
     public void LimitDatabaseGrowth(long? pages)
     {

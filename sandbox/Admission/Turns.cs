@@ -13,9 +13,9 @@ internal sealed class Turns(int atOnce, TimeSpan least)
     private const long PerSecond = 1_000_000_000;
 
     private readonly Lock _gate = new();
+    private readonly long _least = (long)(least.TotalSeconds * PerSecond);
     private readonly Shares<Waiter> _waiting = new((long)(least.TotalSeconds * PerSecond));
     private readonly Queue<Waiter> _first = new();
-    private readonly long _least = (long)(least.TotalSeconds * PerSecond);
     private long _usual = (long)(least.TotalSeconds * PerSecond);
     private readonly int _atOnce = Math.Max(1, atOnce);
     private int _free = Math.Max(1, atOnce);
@@ -90,7 +90,6 @@ internal sealed class Turns(int atOnce, TimeSpan least)
     {
         Waiter? next;
         Shares<Waiter>.Taken nextTaken = default;
-        List<Waiter>? gaveUp = null;
         lock (_gate)
         {
             if (taken is { } charged)
@@ -101,11 +100,11 @@ internal sealed class Turns(int atOnce, TimeSpan least)
 
             if (!_first.TryDequeue(out next))
             {
-                while (_waiting.TryTake(_usual, out next, out nextTaken) && !next.Begins())
+                // One that has given way meanwhile is told so; its continuation does not run under the lock.
+                for (; _waiting.TryTake(_usual, out next, out nextTaken) && !next.Begins(); next = null)
                 {
                     _waiting.Charge(nextTaken, 0);
-                    (gaveUp ??= []).Add(next);
-                    next = null;
+                    next.TrySetCanceled();
                 }
             }
 
@@ -113,7 +112,6 @@ internal sealed class Turns(int atOnce, TimeSpan least)
                 _free++;
         }
 
-        gaveUp?.ForEach(waiter => waiter.TrySetCanceled());
         next?.SetResult(nextTaken);
     }
 
