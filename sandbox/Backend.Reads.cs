@@ -23,33 +23,30 @@ internal sealed partial class Backend
     /// <summary>
     /// Runs an operation that only reads, on the last commit and beside the writers. When anything that it could see is due
     /// by now, the writer plays that out first, and the read is made again; so, as for every operation, nothing is shown that
-    /// should have happened already. Waiting for the writer holds no thread.
+    /// should have happened already. Waiting for the writer holds no thread, nor the turn at reading.
     /// </summary>
     /// <param name="operation">Given the listed matches to show; they are not older than the commits that were answered.</param>
     /// <param name="sends">How many bytes the result is to send, which its turn costs too, with the work of making them.</param>
     public async Task<T> ReadAsync<T>(Func<Transaction, MatchList, T> operation, Func<T, long>? sends = null)
     {
-        using var turn = await ReadTurnAsync();
-        var result = await ReadInTurnAsync(turn, operation);
-        turn.Sends(sends is null ? 0 : turn.Run(() => sends(result)));
-        return result;
-    }
-
-    private async Task<T> ReadInTurnAsync<T>(Turns.Turn turn, Func<Transaction, MatchList, T> operation)
-    {
         for (var catchUps = 0; ; catchUps++)
         {
-            var now = Now;
-            var (isCurrent, result) = turn.Run(() => _readers.Read(now, tx =>
+            using (var turn = await ReadTurnAsync())
             {
-                var matches = Documents.Matches.Current;
-                return NextDue(tx) > now && matches.NextDue > now ? (true, operation(tx, matches)) : (false, default(T)!);
-            }));
-            if (isCurrent)
-                return result;
-
-            if (catchUps == MostCatchUpsForARead)
-                return RunInTurn(turn, tx => operation(tx, Documents.Matches.Current));
+                var now = Now;
+                var (isCurrent, result) = turn.Run(() => _readers.Read(now, tx =>
+                {
+                    var matches = Documents.Matches.Current;
+                    return NextDue(tx) > now && matches.NextDue > now ? (true, operation(tx, matches)) : (false, default(T)!);
+                }));
+                if (!isCurrent && catchUps == MostCatchUpsForARead)
+                    (isCurrent, result) = (true, RunInTurn(turn, tx => operation(tx, Documents.Matches.Current)));
+                if (isCurrent)
+                {
+                    turn.Sends(sends is null ? 0 : turn.Run(() => sends(result)));
+                    return result;
+                }
+            }
 
             await CatchUpAsync();
         }
