@@ -14,8 +14,12 @@ internal sealed partial class Auth
     public async Task ChangePasswordAsync(string? token, Arguments arguments)
     {
         const string Wrong = "The current password is wrong.";
-        var player = await backend.RunAsync(tx => Players.Get(tx, Caller.Identify(tx, token).PlayerId));
-        if (!await HasPasswordAsync(player, arguments.Text("currentPassword")))
+        var (player, signedInHere) = await backend.RunAsync(tx =>
+        {
+            var caller = Players.Get(tx, Caller.Identify(tx, token).PlayerId);
+            return (caller, SignedInHere(tx, caller.Id));
+        });
+        if (!await HasPasswordAsync(player, arguments.Text("currentPassword"), signedInHere))
             throw Refusal.Invalid(Wrong);
 
         var passwordHash = await HashNewPasswordAsync(player, player.Id, arguments.Text("newPassword"));
@@ -50,7 +54,8 @@ internal sealed partial class Auth
 
     /// <summary>
     /// A made-up code is refused before it costs a password hash, and a code used meanwhile after it. Only the owner of the
-    /// address sees the code, so the new password is hashed in the owner's turn.
+    /// address sees the code, so the new password is hashed in the owner's turn, and the address that it comes from has
+    /// signed in: an owner kept waiting among the strangers signs in from there at once.
     /// </summary>
     public async Task ConfirmResetAsync(string code, string newPassword)
     {
@@ -62,7 +67,11 @@ internal sealed partial class Auth
 
         var passwordHash = await HashNewPasswordAsync(owner, owner.Id, newPassword);
         await RunAsync(tx =>
-            SetPassword(tx, ResetCodeOwner(tx, hash) ?? throw Refusal.Invalid(Wrong), passwordHash, keptToken: null));
+        {
+            var playerId = ResetCodeOwner(tx, hash) ?? throw Refusal.Invalid(Wrong);
+            SetPassword(tx, playerId, passwordHash, keptToken: null);
+            RememberHere(tx, playerId);
+        });
     }
 
     // A code was sent when it expires less its lifetime.
@@ -77,10 +86,11 @@ internal sealed partial class Auth
         Players.Get(tx, checkedAgainst.Id).PasswordHash == checkedAgainst.PasswordHash;
 
     /// <summary>Refused without hashing while the address waits after wrong tries; hashed only when not right lately.</summary>
-    private async Task<bool> HasPasswordAsync(Player player, string password)
+    /// <param name="signedInHere">Whether the request's address is among those that signed in to the account.</param>
+    private async Task<bool> HasPasswordAsync(Player player, string password, bool signedInHere)
     {
         var address = EmailAddresses.Counted(player.Email);
-        var tries = TriesFor(address);
+        var tries = signedInHere ? TriesFrom(Here, address) : TriesFromElsewhere(address);
         _wrongPasswords.Take(tries, backend.SteadyNow);
         var known = _rightPasswords.Knows(player.Id, player.PasswordHash, password, backend.SteadyNow);
         bool right;
@@ -97,16 +107,34 @@ internal sealed partial class Auth
 
         if (right && !known)
             _rightPasswords.Remember(player.Id, player.PasswordHash, password, backend.SteadyNow);
-        if (right)
+        // The strangers' count is not cleared: the owner signing in from somewhere new gives nobody more guesses.
+        if (right && signedInHere)
             _wrongPasswords.Clear(tries);
+        else if (right)
+            _wrongPasswords.Untake(tries);
         return right;
     }
 
     /// <summary>
-    /// Wrong passwords are counted for the account together with the network address that sends them, so that nobody who
-    /// guesses from one address keeps the owner, from another, out.
+    /// Wrong passwords from an address that has signed in to the account are counted for the account together with that
+    /// address, so that nobody who guesses from elsewhere, from however many addresses, keeps the owner out.
     /// </summary>
-    private static string TriesFor(string counted) => $"{Arrival.Current?.Address} {counted}";
+    private static string TriesFrom(string? address, string counted) => $"{address} {counted}";
+
+    /// <summary>Those from every other address are counted once for the account.</summary>
+    private static string TriesFromElsewhere(string counted) => $"elsewhere {counted}";
+
+    /// <summary>The network address of the request; null outside one.</summary>
+    private static string? Here => Arrival.Current?.Address;
+
+    private static bool SignedInHere(Transaction tx, string playerId) =>
+        Here is { } address && SignInAddresses.Has(tx, playerId, address);
+
+    private static void RememberHere(Transaction tx, string playerId)
+    {
+        if (Here is { } address)
+            SignInAddresses.Add(tx, playerId, address);
+    }
 
     private static CancellationToken Leaving => Arrival.Current?.Leaving ?? CancellationToken.None;
 

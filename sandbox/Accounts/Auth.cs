@@ -37,10 +37,12 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
     public async Task<JsonObject> SignInAsync(string email, string password)
     {
         const string Wrong = "The e-mail address or the password is wrong.";
-        // A waiting address is turned away before it costs the others a turn at the database.
-        _wrongPasswords.Check(TriesFor(EmailAddresses.Counted(email)), backend.SteadyNow);
-        var player = await backend.ReadAsync((tx, _) => EmailAddresses.Owner(tx, email));
-        if (player is null || !await HasPasswordAsync(player, password))
+        // An address that waits after its own wrong tries is turned away before it costs the others a turn at the database;
+        // whether it is one of the strangers, and waits with them, only the database knows.
+        _wrongPasswords.Check(TriesFrom(Here, EmailAddresses.Counted(email)), backend.SteadyNow);
+        var (player, signedInHere) = await backend.ReadAsync((tx, _) =>
+            EmailAddresses.Owner(tx, email) is { } owner ? (owner, SignedInHere(tx, owner.Id)) : (null, false));
+        if (player is null || !await HasPasswordAsync(player, password, signedInHere))
             throw Refusal.Invalid(Wrong);
 
         if (player.PhoneVerified)
@@ -51,7 +53,10 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
 
     public Task SignOutAsync(string? token) => RunAsync(tx => EndToken(tx, Caller.Identify(tx, token).TokenHash));
 
-    /// <summary>Ends the player's oldest session when they would hold more than <see cref="MostSessions"/>.</summary>
+    /// <summary>
+    /// Ends the player's oldest session when they would hold more than <see cref="MostSessions"/>. The address that a session
+    /// is issued to has signed in.
+    /// </summary>
     private JsonObject IssueToken(Transaction tx, string playerId, string email)
     {
         var token = Codes.Secret();
@@ -63,6 +68,7 @@ internal sealed partial class Auth(Backend backend, Outbox outbox)
             new { playerId, MostSessions });
         foreach (var hash in ended)
             EndToken(tx, hash);
+        RememberHere(tx, playerId);
         return new JsonObject { ["userId"] = playerId, ["email"] = email, ["token"] = token };
     }
 

@@ -1,9 +1,11 @@
 namespace KivoSandbox;
 
 /// <summary>
-/// Slows down guessing the password of one account from one network address, by a key that names both. After <see cref="FreeTries"/> wrong passwords in a row, each further try
-/// waits: one second, doubling with each wrong one up to a minute. A right password, once the wait is over, starts again.
-/// The wait is short so that someone guessing cannot lock the owner out for longer than a minute after they stop.
+/// Slows down guessing the password of one account, by a key that names it together with an address that has signed in to
+/// it, or alone for all other addresses together. After <see cref="FreeTries"/> wrong passwords in a row, each further try
+/// waits: one second, doubling with each wrong one up to a minute. A right password from an address that has signed in,
+/// once the wait is over, starts again. The wait is short so that someone guessing from there cannot lock the owner out for
+/// longer than a minute after they stop; from elsewhere, however many addresses guess, a few tries a minute are checked.
 /// Its instants are <see cref="Time.Steady"/>.
 /// </summary>
 internal sealed class WrongPasswords

@@ -5,7 +5,19 @@ namespace KivoSandbox;
 /// <summary>The one connection to the SQLite file, whose tables are made on first use. Not thread-safe.</summary>
 internal sealed class Database : IDisposable
 {
-    private const long SchemaVersion = 1;
+    private const long SchemaVersion = 2;
+
+    // What takes a file of each earlier version, from 1, to the next; a new file is given the whole schema at once.
+    private static readonly string[] _upgrades =
+    [
+        """
+        CREATE TABLE signIns (
+            playerId TEXT NOT NULL REFERENCES players,
+            address  TEXT NOT NULL,
+            UNIQUE (playerId, address)
+        ) STRICT;
+        """,
+    ];
 
     private readonly SqliteConnection _connection;
     private long? _unlimitedPages;
@@ -17,11 +29,14 @@ internal sealed class Database : IDisposable
         {
             _connection.Open();
             Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON");
-            var version = (long?)Execute("PRAGMA user_version");
+            var version = (long)Execute("PRAGMA user_version")!;
+            if (version is < 0 or > SchemaVersion)
+                throw new InvalidDataException("it was made by another version of the sandbox.");
             if (version == 0)
                 Execute($"BEGIN; {ReadSchema()} PRAGMA user_version = {SchemaVersion}; COMMIT");
-            else if (version != SchemaVersion)
-                throw new InvalidDataException("it was made by another version of the sandbox.");
+
+            for (; version is > 0 and < SchemaVersion; version++)
+                Execute($"BEGIN; {_upgrades[version - 1]} PRAGMA user_version = {version + 1}; COMMIT");
 
             // A damaged page is otherwise found only when something reads it, by which time money has moved around it.
             if (Execute("PRAGMA quick_check(1)") is not "ok" and var damage)

@@ -22,6 +22,13 @@ CREATE TABLE tokens (
     playerId TEXT NOT NULL REFERENCES players
 ) STRICT;
 
+-- The addresses that each player signed in from last (SignInAddresses), the latest the highest row.
+CREATE TABLE signIns (
+    playerId TEXT NOT NULL REFERENCES players,
+    address  TEXT NOT NULL,
+    UNIQUE (playerId, address)
+) STRICT;
+
 CREATE TABLE resetCodes (
     playerId  TEXT PRIMARY KEY REFERENCES players,
     hash      TEXT NOT NULL UNIQUE,
