@@ -8,6 +8,7 @@ internal static class FieldOperations
 {
     public static void Apply(JsonObject document, JsonObject changes)
     {
+        HashSet<string> deleted = [];
         foreach (var (name, change) in changes)
         {
             if (change is not JsonObject operation || !operation.ContainsKey("$op"))
@@ -15,8 +16,23 @@ internal static class FieldOperations
             else if (Json.AsText(operation["$op"]) is var kind and not "delete")
                 document[name] = Evaluate(kind, operation, document[name]);
             else
-                document.Remove(name);
+                deleted.Add(name);
         }
+
+        Delete(document, deleted);
+    }
+
+    // Removing one field moves every field after it, so the fields that stay are put back in one pass instead. A change
+    // names each field once, so the others cannot tell when it was deleted.
+    private static void Delete(JsonObject document, HashSet<string> names)
+    {
+        if (!names.Any(document.ContainsKey))
+            return;
+
+        var kept = document.Where(field => !names.Contains(field.Key)).ToList();
+        document.Clear();
+        foreach (var (name, value) in kept)
+            document.Add(name, value);
     }
 
     private static JsonNode Evaluate(string? kind, JsonObject operation, JsonNode? current) => (kind, operation["values"]) switch

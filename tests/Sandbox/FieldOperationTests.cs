@@ -87,6 +87,41 @@ public class FieldOperationTests
         }
     }
 
+    /// <summary>A change of many fields leaves the document as making each change in turn, in the change's order, does.</summary>
+    [Fact]
+    public void AChangeOfManyFieldsGivesWhatEachInTurnGives()
+    {
+        var random = new Random(1);
+        string[] changes =
+        [
+            "1", "[1,2]", """{"$op":"delete"}""", """{"$op":"increment","value":2}""", """{"$op":"arrayUnion","values":[2,3]}""",
+        ];
+        for (var round = 0; round < 2000; round++)
+        {
+            string Fields(Func<string> value)
+            {
+                var names = Enumerable.Range(0, 8).Where(_ => random.Next(2) == 0).OrderBy(_ => random.Next());
+                return $"{{{string.Join(',', names.Select(field => $"\"f{field}\":{value()}"))}}}";
+            }
+
+            var document = Fields(() => random.Next(3).ToString(CultureInfo.InvariantCulture));
+            var change = (JsonObject)JsonNode.Parse(Fields(() => changes[random.Next(changes.Length)]))!;
+
+            var inTurn = (JsonObject)JsonNode.Parse(document)!;
+            foreach (var (name, value) in change)
+            {
+                if (value is JsonObject operation && (string?)operation["$op"] == "delete")
+                    inTurn.Remove(name);
+                else
+                    FieldOperations.Apply(inTurn, new JsonObject { [name] = value?.DeepClone() });
+            }
+
+            var atOnce = (JsonObject)JsonNode.Parse(document)!;
+            FieldOperations.Apply(atOnce, change);
+            Assert.Equal(inTurn.ToJsonString(), atOnce.ToJsonString());
+        }
+    }
+
     /// <summary>
     /// Each value is looked at a bounded number of times, however many others there are: comparing each value with every
     /// element, the most values that a body holds on an array as long would take half a minute of the writer.
