@@ -16,12 +16,52 @@ internal static class CanonicalJson
     private const int TailDigits = 18;
     private const long TailLimit = 1_000_000_000_000_000_000;
 
-    // Each part says where it ends, so the parts of an array or an object cannot run together.
+    // Each part says where it ends, so the parts of an array or an object cannot run together. A value that is neither,
+    // which an array mostly holds, is made without a builder.
     public static string Of(JsonNode? value)
     {
+        if (value is null)
+            return "n";
+        if (value is JsonValue scalar && scalar.TryGetValue(out JsonElement element) && OfScalar(element) is { } form)
+            return form;
+
         var text = new StringBuilder();
         Write(value, text);
         return text.ToString();
+    }
+
+    /// <summary>The form of a text, a flag, null or a whole number written plainly; null for any other.</summary>
+    private static string? OfScalar(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                var value = element.GetString()!;
+                return string.Concat("\"", value.Length.ToString(CultureInfo.InvariantCulture), ":", value);
+            case JsonValueKind.Number:
+                var raw = JsonMarshal.GetRawUtf8Value(element);
+                if (raw.IndexOfAny(".eE"u8) >= 0 || (raw[^1] == '0' && raw.Length > 1))
+                    return null;
+                if (raw is [(byte)'0'] or [(byte)'-', (byte)'0'])
+                    return "#0;";
+
+                return string.Create(raw.Length + 4, element, (form, number) =>
+                {
+                    form[0] = '#';
+                    var digits = JsonMarshal.GetRawUtf8Value(number);
+                    for (var index = 0; index < digits.Length; index++)
+                        form[index + 1] = (char)digits[index];
+                    "e0;".CopyTo(form[^3..]);
+                });
+            case JsonValueKind.True:
+                return "t";
+            case JsonValueKind.False:
+                return "f";
+            case JsonValueKind.Null:
+                return "n";
+            default:
+                return null;
+        }
     }
 
     private static void Write(JsonNode? node, StringBuilder text)
@@ -103,29 +143,26 @@ internal static class CanonicalJson
         var unsigned = negative ? raw[1..] : raw;
         var e = unsigned.IndexOfAny("eE"u8);
         var mantissa = e < 0 ? unsigned : unsigned[..e];
-        var point = mantissa.IndexOf((byte)'.');
-        var fraction = point < 0 ? [] : mantissa[(point + 1)..];
-
-        var digits = new StringBuilder(mantissa.Length);
-        foreach (var digit in mantissa)
-        {
-            if (digit != '.' && (digits.Length > 0 || digit != '0'))
-                digits.Append((char)digit);
-        }
-
-        long shift = -fraction.Length;
-        var trailing = 0;
-        while (trailing < digits.Length && digits[digits.Length - 1 - trailing] == '0')
-            trailing++;
-        if (digits.Length == trailing)
+        var first = mantissa.IndexOfAnyExcept("0."u8);
+        if (first < 0)
         {
             text.Append("#0;");
             return;
         }
 
-        digits.Length -= trailing;
-        shift += trailing;
-        text.Append('#').Append(negative ? "-" : "").Append(digits).Append('e');
+        // The place of the last digit that is not a zero, where the units' place is 0.
+        var last = mantissa.LastIndexOfAnyExcept("0."u8);
+        var point = mantissa.IndexOf((byte)'.');
+        long shift = point < 0 || last < point ? (point < 0 ? mantissa.Length : point) - 1 - last : point - last;
+
+        text.Append('#').Append(negative ? "-" : "");
+        foreach (var digit in mantissa[first..(last + 1)])
+        {
+            if (digit != '.')
+                text.Append((char)digit);
+        }
+
+        text.Append('e');
         WriteExponent(e < 0 ? [] : unsigned[(e + 1)..], shift, text);
         text.Append(';');
     }
