@@ -14,6 +14,9 @@ internal sealed partial class Backend
     /// <summary>How many operations are at the writer or wait for it.</summary>
     public int WritesAsked => _writes.Asked;
 
+    /// <summary>How long the writer's turns have run on a core so far, in nanoseconds.</summary>
+    public long WritesWorked => _writes.Worked;
+
     /// <summary>
     /// Looks up whose the request is, once, beside the writer: the account that its token names, and whether its phone is
     /// verified. The operations check the token again in their turn.

@@ -10,6 +10,9 @@ internal sealed partial class Backend
     // Half the cores; a turn costs at least what a small read does, so that reads alike count alike.
     private readonly Turns _readTurns = new(Environment.ProcessorCount / 2, TimeSpan.FromMilliseconds(0.25));
 
+    /// <summary>How long the turns at reading beside the writer have run on a core so far, in nanoseconds.</summary>
+    public long ReadsWorked => _readTurns.Worked;
+
     /// <summary>
     /// The current request's turn at reading beside the writer, held until it is disposed: reads cost little each, but a
     /// flood of them would take every core, so they take turns by what they cost, as writes do.

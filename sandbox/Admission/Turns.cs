@@ -19,9 +19,13 @@ internal sealed class Turns(int atOnce, TimeSpan least)
     private long _usual = (long)(least.TotalSeconds * PerSecond);
     private readonly int _atOnce = Math.Max(1, atOnce);
     private int _free = Math.Max(1, atOnce);
+    private long _workedInAll;
 
     /// <summary>How many turns are held or waited for.</summary>
     public int Asked { get { lock (_gate) return _atOnce - _free + _waiting.Count + _first.Count; } }
+
+    /// <summary>How long the work of every turn so far has run on a core, in nanoseconds, as each was charged for it.</summary>
+    public long Worked => Interlocked.Read(ref _workedInAll);
 
     /// <summary>Waits for a turn of the party that the path names, which is held until the result is disposed.</summary>
     /// <param name="cancel">Gives up the place at once.</param>
@@ -126,8 +130,12 @@ internal sealed class Turns(int atOnce, TimeSpan least)
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _passed, 1) == 0)
-                turns.PassOn(taken, Math.Max(turns._least, (long)(_worked * PerSecond)) + _bytes);
+            if (Interlocked.Exchange(ref _passed, 1) != 0)
+                return;
+
+            var worked = (long)(_worked * PerSecond);
+            Interlocked.Add(ref turns._workedInAll, worked);
+            turns.PassOn(taken, Math.Max(turns._least, worked) + _bytes);
         }
     }
 }

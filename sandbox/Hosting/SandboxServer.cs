@@ -50,6 +50,9 @@ public sealed class SandboxServer : IAsyncDisposable
     /// <summary>How many operations are at the writer or wait for it.</summary>
     internal int WritesAsked => _backend.WritesAsked;
 
+    /// <summary>How long the turns at the writer and at the reads beside it have run on a core so far, in nanoseconds.</summary>
+    internal (long Writes, long Reads) TurnsWorked => (_backend.WritesWorked, _backend.ReadsWorked);
+
     /// <summary>How many passwords it has hashed or checked against a hash.</summary>
     internal long PasswordsHashed => _backend.Auth.PasswordsHashed;
 
