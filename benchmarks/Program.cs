@@ -7,6 +7,7 @@ switch (args.Where(arg => arg != "--short").ToArray())
     case []:
         await Benchmark.RunAsync("frames", limit, () => Task.Run(() => FrameFigures.Print(length)));
         await Benchmark.RunAsync("bet", limit, () => BetFigures.PrintAsync(length));
+        await Benchmark.RunAsync("turns", limit, () => TurnFigures.PrintAsync(length));
         return 0;
 
     // The crowd takes a minute of its own, so it is asked for by name.
@@ -14,7 +15,11 @@ switch (args.Where(arg => arg != "--short").ToArray())
         await Benchmark.RunAsync("crowd", limit, () => CrowdFigures.PrintAsync(length));
         return 0;
 
+    case ["turns"]:
+        await Benchmark.RunAsync("turns", limit, () => TurnFigures.PrintAsync(length));
+        return 0;
+
     default:
-        Console.Error.WriteLine("Usage: dotnet run --project benchmarks -c Release [-- [crowd] [--short]]");
+        Console.Error.WriteLine("Usage: dotnet run --project benchmarks -c Release [-- [crowd | turns] [--short]]");
         return 2;
 }

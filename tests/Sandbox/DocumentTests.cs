@@ -21,6 +21,9 @@ public class DocumentTests
             ("PATCH", """{"a":{"$op":"increment","value":0.5}}""", """{"a":-1.5}"""),
             ("PATCH", """{"a":{"$op":"arrayUnion","values":["x","y","x"]}}""", """{"a":["x","y"]}"""),
             ("PATCH", """{"a":{"$op":"arrayRemove","values":["x"]}}""", """{"a":["y"]}"""),
+            ("PATCH", """{"a":{"$op":"arrayUnion","values":[1,1.0,1e99999999999999999999,10e99999999999999999998]}}""",
+                """{"a":["y",1,1e99999999999999999999]}"""),
+            ("PATCH", """{"a":{"$op":"arrayRemove","values":[1e0,{"y":1}]}}""", """{"a":["y",1e99999999999999999999]}"""),
             ("PUT", """{"c":{"line":"one\ntwo"}}""", """{"c":{"line":"one\ntwo"}}"""),
             ("DELETE", null, null),
         ];
