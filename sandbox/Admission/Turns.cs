@@ -41,15 +41,8 @@ internal sealed class Turns(int atOnce, TimeSpan least)
             // Nobody waits while a turn is free; the turn is charged all the same.
             if (_free > 0 && _first.Count == 0)
             {
-                _waiting.TryTake(_usual, out _, out var taken);
-                if (!waiter.Begins())
-                {
-                    _waiting.Charge(taken, 0);
-                    throw new OperationCanceledException(cancel);
-                }
-
                 _free--;
-                return new Turn(this, taken, path);
+                HandOver();
             }
         }
 
@@ -88,8 +81,7 @@ internal sealed class Turns(int atOnce, TimeSpan least)
 
     private void PassOn(Shares<Waiter>.Taken? taken, long cost)
     {
-        Waiter? next;
-        Shares<Waiter>.Taken nextTaken = default;
+        Waiter? first;
         lock (_gate)
         {
             if (taken is { } charged)
@@ -98,21 +90,32 @@ internal sealed class Turns(int atOnce, TimeSpan least)
                 _usual += (cost - _usual) / 16;
             }
 
-            if (!_first.TryDequeue(out next))
-            {
-                // One that has given way meanwhile is told so; its continuation does not run under the lock.
-                for (; _waiting.TryTake(_usual, out next, out nextTaken) && !next.Begins(); next = null)
-                {
-                    _waiting.Charge(nextTaken, 0);
-                    next.TrySetCanceled();
-                }
-            }
-
-            if (next is null)
-                _free++;
+            if (!_first.TryDequeue(out first))
+                HandOver();
         }
 
-        next?.SetResult(nextTaken);
+        first?.SetResult(default);
+    }
+
+    /// <summary>
+    /// Hands a turn that has come free to the next in line that has not given way meanwhile, or else keeps it free. Under the
+    /// lock; the waiters' continuations do not run under it.
+    /// </summary>
+    private void HandOver()
+    {
+        while (_waiting.TryTake(_usual, out var next, out var taken))
+        {
+            if (next.Begins())
+            {
+                next.SetResult(taken);
+                return;
+            }
+
+            _waiting.Charge(taken, 0);
+            next.TrySetCanceled();
+        }
+
+        _free++;
     }
 
     /// <param name="begin">See <see cref="TakeAsync"/>.</param>
