@@ -13,13 +13,14 @@ internal static partial class CrowdFigures
         private readonly HashSet<string> _held = [];
 
         public List<double> BetTimes { get; } = [];
+        public List<double> CancelTimes { get; } = [];
         public List<double> ListTimes { get; } = [];
 
         // The taps and the listeners add to it from their own threads.
         public ConcurrentQueue<string> Errors { get; } = [];
         public bool BooksBroken { get; private set; }
 
-        public static async Task<Player> JoinAsync(TestSandbox sandbox, HttpClient http, int number)
+        public static async Task<Player> JoinAsync(SandboxProcess sandbox, HttpClient http, int number)
         {
             var guest = new Player(http, "", "");
             var session = (await guest.SendAsync("auth/sign-up", new { email = $"crowd{number}@example.com", password = "correct horse" }))!;
@@ -37,9 +38,15 @@ internal static partial class CrowdFigures
 
         public string Id => id;
 
+        public string Token => token;
+
         public IEnumerable<Listener> Listen(CancellationToken stop) =>
             [new(http, token, "active_matches", Errors, stop), new(http, token, $"users/{id}/ProfileData/Finance", Errors, stop)];
 
+        /// <summary>
+        /// Taps with no pause: each player comes straight back, however fast the sandbox answered, so that a write waits
+        /// behind every other player's, and its tail shows how the writer's turns are shared among them.
+        /// </summary>
         public async Task PlayAsync(DateTime end)
         {
             while (DateTime.UtcNow < end)
@@ -57,15 +64,16 @@ internal static partial class CrowdFigures
 
         public async Task CheckHistoryAsync()
         {
-            var entries = new List<JsonNode>();
-            for (var page = 0; ; page++)
+            // A match that was full when the crowd stopped still runs and pays out: the history is summed while the balance
+            // stands still, so that a payout between the reads is not taken for a fault.
+            long balance;
+            List<JsonNode> entries;
+            do
             {
-                var reply = await CallAsync("api/transaction/get-user-transactions", new { pageNumber = page, transactionsPerPage = 1000 });
-                var transactions = reply!["transactions"]!.AsArray().OfType<JsonNode>().ToList();
-                entries.AddRange(transactions);
-                if (transactions.Count < 1000)
-                    break;
+                balance = await BalanceAsync();
+                entries = await HistoryAsync();
             }
+            while (await BalanceAsync() != balance);
 
             long running = 0;
             foreach (var entry in Enumerable.Reverse(entries))
@@ -74,8 +82,23 @@ internal static partial class CrowdFigures
                 BooksBroken |= running != (long)entry["balanceAfterTransaction"]!;
             }
 
-            var finance = await SendAsync($"documents/users/{id}/ProfileData/Finance", null, HttpMethod.Get);
-            BooksBroken |= running != (long)finance!["balance"]!;
+            BooksBroken |= running != balance;
+        }
+
+        private async Task<long> BalanceAsync() =>
+            (long)(await SendAsync($"documents/users/{id}/ProfileData/Finance", null, HttpMethod.Get))!["balance"]!;
+
+        private async Task<List<JsonNode>> HistoryAsync()
+        {
+            var entries = new List<JsonNode>();
+            for (var page = 0; ; page++)
+            {
+                var reply = await CallAsync("api/transaction/get-user-transactions", new { pageNumber = page, transactionsPerPage = 1000 });
+                var transactions = reply!["transactions"]!.AsArray().OfType<JsonNode>().ToList();
+                entries.AddRange(transactions);
+                if (transactions.Count < 1000)
+                    return entries;
+            }
         }
 
         private async Task PlayRoundAsync()
@@ -84,7 +107,6 @@ internal static partial class CrowdFigures
             var list = (await SendAsync("documents/active_matches", null, HttpMethod.Get))!.AsObject();
             ListTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
 
-            await ThinkAsync();
             var open = list.Where(match => (string)match.Value!["status"]! != "ENDED" && !_held.Contains(match.Key)).ToList();
             if (open.Count > 0)
             {
@@ -96,12 +118,7 @@ internal static partial class CrowdFigures
             }
 
             await CallAsync("api/transaction/get-user-transactions", new { pageNumber = 0, transactionsPerPage = 20 });
-            await ThinkAsync();
         }
-
-        // An eager player, who taps two or three times a second. A crowd that never paused would measure only how long the
-        // writers' queue grows: each of its players would come straight back, however fast the sandbox answered.
-        private Task ThinkAsync() => Task.Delay(TimeSpan.FromMilliseconds(100 + _random.Next(400)));
 
         private async Task BetAsync(string matchId, int ball)
         {
@@ -112,13 +129,18 @@ internal static partial class CrowdFigures
             // Half the bets stay, so that matches fill, run and pay out.
             if (placed is null)
                 return;
-            await ThinkAsync();
 
             // The match may have ended meanwhile, which takes cancellations no more.
             if (_random.Next(2) == 0)
+            {
+                start = Stopwatch.GetTimestamp();
                 await CallAsync("api/cancel-bet", new { matchId }, refusable: true);
+                CancelTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
             else
+            {
                 _held.Add(matchId);
+            }
         }
 
         private Task<JsonNode?> CallAsync(string function, object arguments, bool refusable = false) =>

@@ -4,8 +4,8 @@ using Microsoft.Data.Sqlite;
 namespace KivoBenchmarks;
 
 /// <summary>
-/// Many players at once, each reading the match list, betting, cancelling half the bets and reading the history, with a
-/// short pause between taps and two listeners each.
+/// Many players at once from several client processes on one address, each reading the match list, betting, cancelling half
+/// the bets and reading the history with no pause between taps, and with two listeners each.
 /// At the end the books must balance.
 /// </summary>
 internal static partial class CrowdFigures
@@ -18,14 +18,10 @@ internal static partial class CrowdFigures
     public static async Task PrintAsync(RunLength length)
     {
         // A short run's matches end and pay out as well, so that its books check covers the payouts.
-        using var sandbox = new TestSandbox(TimeProvider.System, length.IsShort ? ["--Sandbox:CountdownSeconds=1"] : []);
-        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false })
-        {
-            BaseAddress = sandbox.Address,
-            Timeout = Bounded.Patience,
-        };
+        using var sandbox = await SandboxProcess.StartAsync(length.IsShort ? ["--Sandbox:CountdownSeconds=1"] : []);
+        using var http = NewHttp(sandbox.Address);
         var floor = await BetFloor.MillisecondsAsync(sandbox.ClientFolder, rounds: length.Of(3000, 200));
-        Figures.Print("bet.floor", floor, "ms");
+        Figures.Print("crowd.bet.floor", floor, "ms");
 
         var count = length.Of(200, 40);
         var players = new Player[count];
@@ -33,26 +29,29 @@ internal static partial class CrowdFigures
         await Parallel.ForEachAsync(
                 Enumerable.Range(0, count), joining, async (number, _) => players[number] = await Player.JoinAsync(sandbox, http, number))
             .Within(TimeSpan.FromMinutes(1), $"the sign-up of {count} players");
-        using var stop = new CancellationTokenSource();
-        var listeners = players.SelectMany(player => player.Listen(stop.Token)).ToList();
-        await Task.WhenAll(listeners.Select(listener => listener.Opened))
-            .Within(Bounded.Patience, $"the first snapshot of {listeners.Count} listeners");
 
+        // Several processes, as several devices behind one address: one process's collector would stop the whole crowd at
+        // once, and the tail would be the clients' own.
+        var processes = length.Of(8, 2);
         var duration = TimeSpan.FromSeconds(length.Of(30, 4));
-        var end = DateTime.UtcNow + duration;
-        await Task.WhenAll(players.Select(player => player.PlayAsync(end)))
-            .Within(duration + Bounded.Patience, $"the last taps of {count} players");
-        await stop.CancelAsync();
-        await Task.WhenAll(listeners.Select(listener => listener.Followed))
-            .Within(Bounded.Patience, $"{listeners.Count} listeners to close");
+        var clients = Enumerable.Range(0, processes)
+            .Select(client => new ClientProcess(sandbox.Address, duration, players.Where((_, number) => number % processes == client)))
+            .ToList();
+        await Task.WhenAll(clients.Select(client => client.Opened))
+            .Within(TimeSpan.FromMinutes(1), $"the listeners of {processes} client processes");
+        clients.ForEach(client => client.Start());
+        var taps = await Task.WhenAll(clients.Select(client => client.Tapped))
+            .Within(duration + TimeSpan.FromMinutes(1), $"the taps of {processes} client processes");
+        clients.ForEach(client => client.Dispose());
 
-        var bets = players.SelectMany(player => player.BetTimes).ToList();
+        var bets = taps.SelectMany(tapped => tapped.Bets).ToList();
         Figures.Print("crowd.bet.p50", bets.Median(), "ms");
         Figures.Print("crowd.bet.p99", bets.Percentile(99), "ms");
-        Figures.Print("crowd.list.p99", players.SelectMany(player => player.ListTimes).Percentile(99), "ms");
+        Figures.Print("crowd.cancel.p99", taps.SelectMany(tapped => tapped.Cancels).Percentile(99), "ms");
+        Figures.Print("crowd.list.p99", taps.SelectMany(tapped => tapped.Lists).Percentile(99), "ms");
         Figures.Print("crowd.bet.ratio", bets.Percentile(99) / floor, "x");
         Figures.Print("crowd.bets", bets.Count, "");
-        var errors = players.SelectMany(player => player.Errors).ToList();
+        var errors = taps.SelectMany(tapped => tapped.Errors).ToList();
         Figures.Print("crowd.errors", errors.Count, "");
         foreach (var error in errors.Distinct().Take(5))
             Console.WriteLine($"  {error}");
@@ -62,13 +61,15 @@ internal static partial class CrowdFigures
             Benchmark.GiveUp($"{errors.Count} calls or listeners of the crowd failed, the first: {errors[0]}");
     }
 
-    private static async Task AssertBooksBalanceAsync(TestSandbox sandbox, Player[] players)
+    private static HttpClient NewHttp(Uri address) =>
+        new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = address, Timeout = Bounded.Patience };
+
+    private static async Task AssertBooksBalanceAsync(SandboxProcess sandbox, Player[] players)
     {
         foreach (var player in players)
             await player.CheckHistoryAsync();
 
-        var database = Path.Combine(Path.GetDirectoryName(sandbox.ClientFolder)!, "sandbox", "sandbox.db");
-        await using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=false");
+        await using var connection = new SqliteConnection($"Data Source={sandbox.Database};Mode=ReadOnly;Pooling=false");
         var total = connection.ExecuteScalar<long>("SELECT SUM(balance) FROM balances");
         var paidTwice = connection.ExecuteScalar<long>(
             "SELECT COUNT(*) FROM (SELECT matchId FROM history WHERE reason = 'GAME_WON' GROUP BY matchId HAVING COUNT(*) > 1)");
@@ -77,9 +78,13 @@ internal static partial class CrowdFigures
             SELECT COUNT(*) FROM balances WHERE account LIKE 'match:%' AND balance != 0
             AND CAST(substr(account, 7) AS INTEGER) NOT IN (SELECT number FROM matches WHERE winner IS NULL)
             """);
-        var broken = players.Count(player => player.BooksBroken) + (total != 0 ? 1 : 0) + paidTwice + unpaid;
+        var histories = players.Count(player => player.BooksBroken);
+        var broken = histories + (total != 0 ? 1 : 0) + paidTwice + unpaid;
         Figures.Print("crowd.books.faults", broken, "");
         if (broken > 0)
-            Benchmark.GiveUp($"the books do not balance after the crowd: {broken} faults");
+        {
+            Benchmark.GiveUp($"the books do not balance after the crowd: {histories} histories that do not add up to the balance, " +
+                $"a sum of {total} over all accounts, {paidTwice} matches paid twice, {unpaid} ended matches holding money");
+        }
     }
 }
