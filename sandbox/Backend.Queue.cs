@@ -90,7 +90,7 @@ internal sealed partial class Backend
 
             using var turn = await _writes.TakeAsync(
                 arrival?.Path ?? Arrival.Nobody, arrival?.Leaving ?? CancellationToken.None, ticket is null ? null : () => _room.TryBegin(ticket));
-            return RunInTurn(turn, operation);
+            return RunInTurn(turn, operation)!;
         }
         finally
         {
@@ -128,19 +128,7 @@ internal sealed partial class Backend
 
         try
         {
-            lock (_gate)
-            {
-                ObjectDisposedException.ThrowIf(_disposed, this);
-                try
-                {
-                    CatchUp(Now);
-                }
-                finally
-                {
-                    SetAlarm();
-                }
-            }
-
+            RunInTurn<bool>(null, null);
             done.SetResult();
         }
         catch (Exception failure)

@@ -40,7 +40,7 @@ internal sealed partial class Backend
                     return NextDue(tx) > now && matches.NextDue > now ? (true, operation(tx, matches)) : (false, default(T)!);
                 }));
                 if (!isCurrent && catchUps == MostCatchUpsForARead)
-                    (isCurrent, result) = (true, RunInTurn(turn, tx => operation(tx, Documents.Matches.Current)));
+                    (isCurrent, result) = (true, RunInTurn(turn, tx => operation(tx, Documents.Matches.Current))!);
                 if (isCurrent)
                 {
                     turn.Sends(sends is null ? 0 : turn.Run(() => sends(result)));

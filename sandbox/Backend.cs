@@ -76,15 +76,15 @@ internal sealed partial class Backend : IDisposable
     }
 
     /// <summary>Runs an operation as one transaction, which is durable and published by the time this returns.</summary>
-    public T Run<T>(Func<Transaction, T> operation) => RunInTurn(null, operation);
+    public T Run<T>(Func<Transaction, T> operation) => RunInTurn(null, operation)!;
 
     public void Run(Action<Transaction> operation) => Run(WithoutResult(operation));
 
     /// <summary>
     /// Charges the turn, if any, for the operation alone. However late the alarm is, no operation sees a match that should
-    /// have ended: what has fallen due is played out first, for nobody.
+    /// have ended: what has fallen due is played out first, for nobody, and alone when there is no operation.
     /// </summary>
-    private T RunInTurn<T>(Turns.Turn? turn, Func<Transaction, T> operation)
+    private T? RunInTurn<T>(Turns.Turn? turn, Func<Transaction, T>? operation)
     {
         lock (_gate)
         {
@@ -93,7 +93,7 @@ internal sealed partial class Backend : IDisposable
             {
                 var now = Now;
                 CatchUp(now);
-                return turn is null ? Commit(now, operation) : turn.Run(() => Commit(now, operation));
+                return operation is null ? default : turn is null ? Commit(now, operation) : turn.Run(() => Commit(now, operation));
             }
             finally
             {
