@@ -9,7 +9,7 @@ public sealed class Painter : IDisposable
 {
     private const int LargestRaster = 4096;
 
-    // A box at least this many times as long as it is thick is a line. The widest field is not nine times its height.
+    // A box at least this many times as long as it is thick is a line, such as a rule between the rows of a list.
     private const float LineAspect = 16;
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
