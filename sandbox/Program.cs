@@ -23,7 +23,7 @@ internal static class Program
 
         try
         {
-            await ServeAsync(ReadOptions(args));
+            await ServeAsync(SandboxCommandLine.Read(args));
             return 0;
         }
         catch (SandboxStartException failure)
@@ -47,26 +47,5 @@ internal static class Program
             signal.Cancel = true;
             stop.TrySetResult();
         }
-    }
-
-    private static SandboxOptions ReadOptions(string[] args)
-    {
-        if (args.FirstOrDefault(argument => argument is ['-', not '-', ..]) is { } shortOption)
-            throw new SandboxStartException($"There is no option {shortOption}; see --help.");
-
-        var given = new ConfigurationBuilder().AddCommandLine(args).Build();
-        if (given.GetChildren().FirstOrDefault(option => option.Key.ToLowerInvariant() is not ("data" or "urls" or "sandbox"))
-            is { } unknown)
-        {
-            throw new SandboxStartException($"There is no option --{unknown.Key}; see --help.");
-        }
-
-        return new SandboxOptions
-        {
-            DataDirectory = given["data"] ?? throw new SandboxStartException("Name a data folder with --data DIR."),
-            Urls = given["urls"] ?? SandboxOptions.FreeLoopbackPort,
-            Args = args,
-            CollectsWhenQuiet = true,
-        };
     }
 }

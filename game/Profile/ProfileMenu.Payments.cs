@@ -1,10 +1,19 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 // What deposits and withdrawals have in common. Limits and the balance are the server's to check.
 public sealed partial class ProfileMenu
 {
+    /// <summary>
+    /// The amount in a field, or 0. The field's own pattern comes first, so that what it marks as wrong is never sent. It is
+    /// read as it stands, since the field may not have been shown yet.
+    /// </summary>
     private static int AmountIn(InputField input) =>
-        int.TryParse(input.Text, CultureInfo.CurrentCulture, out var amount) ? amount : 0;
+        input.GetComponent<KivoInputValidation>()?.Regex is { } pattern
+        && Regex.IsMatch(input.Text, pattern)
+        && int.TryParse(input.Text, CultureInfo.CurrentCulture, out var amount)
+            ? amount
+            : 0;
 
     private static string InCurrency(int amount) => $"{amount} {"{withdraw_currency_prefix}".Localize()}";
 

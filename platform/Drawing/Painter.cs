@@ -9,6 +9,9 @@ public sealed class Painter : IDisposable
 {
     private const int LargestRaster = 4096;
 
+    // A box at least this many times as long as it is thick is a line, such as a rule between the rows of a list.
+    private const float LineAspect = 16;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly SpriteCache _sprites = new();
@@ -59,7 +62,10 @@ public sealed class Painter : IDisposable
         Canvas.ClipRect(area, antialias: IsTurned);
     }
 
-    /// <summary>Moves the edges of a rectangle onto pixel boundaries, unless the graphic is turned or scaled.</summary>
+    /// <summary>
+    /// Moves the edges of a rectangle onto pixel boundaries, unless the graphic is turned or scaled. A line keeps a whole
+    /// number of pixels of thickness, the same wherever it falls.
+    /// </summary>
     public SKRect SnapToPixels(SKRect area)
     {
         if (!_atRest)
@@ -67,6 +73,13 @@ public sealed class Painter : IDisposable
 
         var exact = area.Transform(_matrix);
         var pixels = SKRectI.Round(exact);
+
+        // Rounded edge by edge, a line would be a pixel thicker in some places than in others. Its far edge follows the
+        // near one instead. A box keeps both edges on their nearest boundaries, so that boxes that meet still meet.
+        if (IsLine(exact.Height, exact.Width))
+            pixels.Bottom = pixels.Top + (int)MathF.Round(exact.Height);
+        if (IsLine(exact.Width, exact.Height))
+            pixels.Right = pixels.Left + (int)MathF.Round(exact.Width);
 
         // Both edges of a hairline can round to the same boundary, and it must not vanish there.
         if (pixels.Height == 0 && exact.Height > 0)
@@ -136,6 +149,8 @@ public sealed class Painter : IDisposable
     }
 
     internal void EndPass() => _sprites.EndPass();
+
+    private static bool IsLine(float thickness, float length) => thickness * LineAspect <= length;
 
     // Steps of √2: few images to keep, and none shrunk so far that linear sampling would shimmer.
     private static int RasterStep(float pixels) =>

@@ -71,11 +71,14 @@ public class VelkInputValidation : Component
         if (Input is null)
             return Toggle?.IsOn == ToggleRequiredValue;
         if (_regex is not null)
-            return _regex.IsMatch(Input.Text);
+            return _regex.IsMatch(Input.Text) && Admits(Input.Text);
 
         DebugLog.Error($"{Name} counts as invalid, because its validator has neither a pattern nor a link.");
         return false;
     }
+
+    /// <summary>What a pattern cannot tell about a text that it matches, such as whether the day that it names exists.</summary>
+    protected virtual bool Admits(string text) => true;
 
     /// <summary>Shows the marks, and shakes an invalid field if asked to.</summary>
     public bool Test(bool shake = true)

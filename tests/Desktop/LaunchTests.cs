@@ -31,6 +31,10 @@ public sealed class LaunchTests : IDisposable
     [InlineData("--size 0x960", "0x960")]
     [InlineData("--size 540", "WxH")]
     [InlineData("--backend localhost:5000", "http")]
+    [InlineData("--backend --data folder", "kivo: --backend needs an http or https address.")]
+    [InlineData("--data --size 540x960", "kivo: --data needs a folder.")]
+    [InlineData("--dev --size", "kivo: --size needs a width and a height")]
+    [InlineData("--backend= --dev", "kivo: --backend needs")]
     [InlineData("--data file", "data folder")]
     [InlineData("--data folder", "no display")]
     public async Task A_start_that_cannot_work_ends_with_one_clear_line(string arguments, string clue)

@@ -47,35 +47,46 @@ public sealed class PaymentJourneys
         Assert.False(player.Sees("Waiting for payment"));
     });
 
+    // What the field marks as wrong is never sent, and what it takes reaches the server, which may still refuse it.
     [Theory]
-    [InlineData("{deposit_singular}", "The smallest deposit is 100 cr.", "2147483647", "Your balance could not hold that much.")]
-    [InlineData("{withdraw}", "The smallest withdrawal is 100 cr.", "1001", "Your balance is too low for this.")]
-    public void A_bad_amount_is_explained_and_moves_nothing(string panel, string minimum, string tooMuch, string refusal) =>
+    [InlineData("{deposit_singular}", 2, "The smallest deposit is 100 cr.", "999999999", "Your balance could not hold that much.")]
+    [InlineData("{withdraw}", 0, "The smallest withdrawal is 100 cr.", "1001", "Your balance is too low for this.")]
+    public void A_bad_amount_is_explained_and_moves_nothing(
+        string panel, int unpaid, string minimum, string tooMuch, string refusal) =>
         Cold.Run((Gamer player) =>
         {
-            player.LaunchSignedIn();
+            player.Settings = ["--Sandbox:PaymentDelaySeconds=3600"];
+            var device = player.LaunchSignedIn();
+
+            // Deposits that are still to be paid leave no room for one of nine digits.
+            for (var deposit = 0; deposit < unpaid; deposit++)
+                device.Call(Deposit, ("amount", 999_999_999));
             player.OpenProfile(panel);
             var backend = new ScriptedFunctions();
-            foreach (var amount in new[] { "", "0", "150.5", "150,5", "-200", "99999999999", "lots" })
+            foreach (var amount in new[] { "", "0", "150.5", "150,5", "-200", "+500", "1234567890", "99999999999", "lots" })
             {
-                player.SubmitAmount(amount);
+                player.Fill("{amount}", amount);
+                Assert.False(player.CanTap("{deposit_generate}"));
+                Assert.True(amount == "" || player.Sees("{hint_amount}"), $"{amount} is not marked as wrong.");
+                player.Host.Press(Key.Enter);
                 player.WaitForPartOf("Enter a whole amount");
                 Assert.True(player.SeesPartOf(minimum));
                 player.Tap("Ok");
-                Assert.False(player.CanTap("{deposit_generate}"));
             }
 
             Assert.Empty(backend.Calls.Intersect([Deposit, Withdrawal]));
             foreach (var (amount, message) in new[] { ("99", minimum), (tooMuch, refusal) })
             {
-                player.SubmitAmount(amount);
+                player.Fill("{amount}", amount);
+                Assert.False(player.Sees("{hint_amount}"));
+                player.Host.Press(Key.Enter);
                 player.WaitForPartOf(message);
                 player.Tap("Ok");
             }
 
             player.Wait(2);
             player.OpenPanel("{transactions}");
-            Assert.Equal(1000, Assert.Single(GameManager.Instance.LastTransactions).Amount);
+            Assert.Equal(1 + unpaid, GameManager.Instance.LastTransactions.Count);
         });
 
     [Theory]

@@ -20,9 +20,15 @@ public sealed class ProfileJourneys
         player.Fill("{full_name}", Name);
         player.Fill("{bank_account}", Iban);
         player.Fill("{tax_number}", "123456789");
-        player.Fill("{birthdate}", "yesterday");
-        player.Tap("Save");
-        Assert.True(player.Sees("{hint_date}"));
+        foreach (var day in new[] { "yesterday", "1990-02-30", "2026-12-27" })
+        {
+            player.Fill("{birthdate}", day);
+            player.Tap("Save");
+            Assert.True(player.Sees("{hint_date}"), $"{day} is not marked as wrong.");
+        }
+
+        player.Wait(1);
+        Assert.False(player.Sees("{saved_sucess}") || Stored!.FullName == Name);
 
         WriteElsewhere("Rua Nova 2");
         player.Fill("{birthdate}", "1990-02-28");

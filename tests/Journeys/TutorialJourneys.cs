@@ -91,6 +91,76 @@ public sealed class TutorialJourneys
         Assert.DoesNotContain(player.Host.Log, entry => entry.Text.Contains("Complete-Tutorial"));
     });
 
+    // Whatever the player holds, and at any size: each panel's card lies over the board, but its pointer covers no text.
+    [Theory]
+    [InlineData(405, 720, false)]
+    [InlineData(600, 1066, true)]
+    public void Each_pointer_lies_beside_the_texts_around_it(int width, int height, bool picks) => Cold.Run((Gamer player) =>
+    {
+        player.Host.Resize(width, height);
+        player.SitDown(tutorialDone: false);
+        for (var step = 1; step <= 7; step++)
+        {
+            player.WaitForText($"Step {step} of 7");
+            player.Wait(0.5f);
+            var texts = DisplayList.VisibleGraphics.OfType<RichText>().Where(label => label.GetComponentInParent<GameMenu>() is not null);
+            if (Pointer() is { } pointer)
+            {
+                foreach (var label in texts)
+                    Assert.False(pointer.Overlaps(TextBox(label)), $"Step {step}'s pointer covers \"{label.ShownText}\".");
+            }
+
+            if (picks && player.Sees("{tutorial_pick}"))
+                player.TapBall(FreeBalls()[0]);
+            else
+                player.Tap(step < 7 ? "{tutorial_next}" : "{tutorial_close}");
+        }
+
+        // The part of the arrow that stands out of the card.
+        static Rect? Pointer()
+        {
+            var card = Box((UiRect)Tutorial.MainPanel.Find("Card")!);
+            if (Tutorial.TopArrow.SceneObject.ActiveInHierarchy)
+            {
+                var arrow = Box(Tutorial.TopArrow);
+                return arrow with { Y = card.Max.Y, Height = arrow.Max.Y - card.Max.Y };
+            }
+
+            if (Tutorial.BottomArrow.SceneObject.ActiveInHierarchy)
+            {
+                var arrow = Box(Tutorial.BottomArrow);
+                return arrow with { Height = card.Y - arrow.Y };
+            }
+
+            return null;
+        }
+
+        // On screen, around the glyphs: from their baselines up by most of the type's size, and down by a quarter of it.
+        static Rect TextBox(RichText label)
+        {
+            var glyphs = label.Characters.ToArray().Where(glyph => glyph.IsVisible).ToList();
+            if (glyphs is [])
+                return default;
+
+            var (left, right) = (glyphs.Min(glyph => glyph.X), glyphs.Max(glyph => glyph.X + glyph.Advance));
+            var (top, bottom) = (-glyphs.Min(glyph => glyph.Baseline), -glyphs.Max(glyph => glyph.Baseline));
+            var (min, max) = (
+                label.UiRect.TransformPoint(new Vector3(left, bottom - (0.25f * label.FontSize), 0)).AsVector2(),
+                label.UiRect.TransformPoint(new Vector3(right, top + (0.75f * label.FontSize), 0)).AsVector2());
+            return new Rect(min, max - min);
+        }
+
+        static Rect Box(UiRect rect)
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            rect.GetWorldCorners(corners);
+            var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            foreach (var corner in corners)
+                (min, max) = (Vector2.Min(min, corner.AsVector2()), Vector2.Max(max, corner.AsVector2()));
+            return new Rect(min, max - min);
+        }
+    });
+
     private static void Replay(Gamer player)
     {
         player.Tap("Tutorial");

@@ -119,6 +119,33 @@ public class LifecycleTests
         Assert.DoesNotContain('\n', failure.Message);
     }
 
+    [Fact]
+    public async Task AnOptionThatCannotBeUsedIsNamedWithWhatItNeeds()
+    {
+        (string Arguments, string Says)[] cases =
+        [
+            ("--bogus", "There is no option --bogus;"),
+            ("--data folder --bogus", "There is no option --bogus;"),
+            ("--data folder /bogus=1", "There is no option /bogus;"),
+            ("--data folder stray", "There is no option stray;"),
+            ("--data", "--data needs a folder"),
+            ("--data --urls http://127.0.0.1:0", "--data needs a folder"),
+            ("--data= --urls http://127.0.0.1:0", "--data needs a folder"),
+            ("--data folder --urls", "--urls needs an address"),
+            ("--data folder --Sandbox:Stake", "--Sandbox:Stake needs a value"),
+        ];
+        foreach (var (arguments, says) in cases)
+            Assert.StartsWith(says, Assert.Throws<SandboxStartException>(() => SandboxCommandLine.Read(arguments.Split(' '))).Message);
+
+        var options = SandboxCommandLine.Read(["/data", "folder", "urls=http://127.0.0.1:0", "--Sandbox:Stake", "50"]);
+        Assert.Equal(("folder", "http://127.0.0.1:0"), (options.DataDirectory, options.Urls));
+
+        using var sandbox = Launch("--bogus");
+        Assert.Equal("There is no option --bogus; see --help.", await sandbox.StandardError.ReadLineAsync().WaitAsync(Feed.Patience));
+        await sandbox.WaitForExitAsync();
+        Assert.Equal(1, sandbox.ExitCode);
+    }
+
     private static Process Launch(params string[] arguments) => Process.Start(
         new ProcessStartInfo("dotnet", [typeof(SandboxServer).Assembly.Location, .. arguments])
         {

@@ -7,11 +7,14 @@ public static partial class GameScreen
     public const float HeaderBottom = 144;
     public const float PrizeBottom = 440;
     public const float TilesBottom = TableTop + 2 * TileHeight + Gap.Small;
+
+    /// <summary>Under the player's ball and the words beneath it.</summary>
+    public const float TableBottom = 880;
+
     public const float BoardTop = 944;
 
     private const float Margin = 40;
     private const float TableTop = 476;
-    private const float TableBottom = 880;
     private const float TileWidth = 264;
     private const float TileHeight = 160;
 

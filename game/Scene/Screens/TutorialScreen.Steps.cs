@@ -9,7 +9,7 @@ public static partial class TutorialScreen
         Step("balance", "Header/Balance").Below(GameScreen.HeaderBottom, x: -150),
         Step("prize", "Prize").Below(GameScreen.PrizeBottom),
         Step("pick", "Board", TutorialCues.PickStep).Above(GameScreen.BoardTop).Awaiting(TutorialCues.PickBall),
-        Step("discard", "Choice/Seat").Below(GameScreen.TilesBottom).Awaiting(TutorialCues.CancelBet),
+        Step("discard", "Choice/Seat").Below(GameScreen.TableBottom).Awaiting(TutorialCues.CancelBet),
         Step("countdown", "Progress").Below(GameScreen.TilesBottom, x: 368),
         Step("done", "Header/Tutorial").Below(GameScreen.HeaderBottom, x: 328).Closing(),
     ];

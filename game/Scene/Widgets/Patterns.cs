@@ -1,5 +1,6 @@
 /// <summary>What a field accepts, and the text that tells the player so.</summary>
-public sealed record FieldRule(string Pattern, string Hint);
+/// <param name="Check">What a text that matches the pattern must pass as well, where a pattern cannot say it.</param>
+public sealed record FieldRule(string Pattern, string Hint, Func<string, bool>? Check = null);
 
 public static class Patterns
 {
@@ -12,7 +13,7 @@ public static class Patterns
     public static readonly FieldRule OptionalName = new("^.{0,100}$", "{hint_name}");
     public static readonly FieldRule OptionalAddress = new("^.{0,200}$", "{hint_address}");
     public static readonly FieldRule OptionalDate =
-        new("^((19|20)[0-9]{2}-(0[1-9]|1[0-2])-(0[1-9]|[12][0-9]|3[01]))?$", "{hint_date}");
+        new("^((19|20)[0-9]{2}-(0[1-9]|1[0-2])-(0[1-9]|[12][0-9]|3[01]))?$", "{hint_date}", BirthDates.IsPossible);
     public static readonly FieldRule OptionalIban = new("^(([A-Za-z0-9] ?){8,34})?$", "{hint_bank_account}");
     public static readonly FieldRule OptionalSwift = new("^([A-Za-z0-9]{8}([A-Za-z0-9]{3})?)?$", "{hint_swift_code}");
 }

@@ -25,7 +25,7 @@ public static partial class Widgets
             Mark(Icons.Alert, Colors.Loss),
             Label(rule.Hint, Text.Note.Right.In(Colors.Loss))
                 .Anchored(new(0.44f, 1), Vector2.One, new(0, Gap.Tiny), new(-6, 50)));
-        box.Validated(new KivoInputValidation { Regex = rule.Pattern }, wrong, Mark(Icons.Check, Colors.Win));
+        box.Validated(new KivoInputValidation { Regex = rule.Pattern, Check = rule.Check }, wrong, Mark(Icons.Check, Colors.Win));
         return Column("Field", Gap.Tiny, Node("Caption", Label(caption, Text.Caption.Left).Fill(new(6, 0))).High(42), box);
     }
 
