@@ -92,6 +92,11 @@ internal sealed partial class Backend
                 arrival?.Path ?? Arrival.Nobody, arrival?.Leaving ?? CancellationToken.None, ticket is null ? null : () => _room.TryBegin(ticket));
             return RunInTurn(turn, operation)!;
         }
+        catch (OperationCanceledException) when (ticket is { IsReleased: true })
+        {
+            // It gave way as its turn came, before it could be told so.
+            throw Refusal.TooSoon(WaitingRoom.GaveWay);
+        }
         finally
         {
             if (held is null && ticket is not null)
