@@ -7,19 +7,9 @@ internal sealed partial class Backend
 
     // A turn at the writer costs at least several small writes' time at a core, so that writes alike in kind count alike
     // however the machine jitters; what costs more, such as a large file or a large document, counts for more.
-    private readonly Turns _writes = new(1, TimeSpan.FromMilliseconds(5));
+    public Turns Writes { get; } = new(1, TimeSpan.FromMilliseconds(5));
     private readonly Lock _catchUpGate = new();
     private TaskCompletionSource? _catchUp;
-
-    /// <summary>How many operations are at the writer or wait for it.</summary>
-    public int WritesAsked => _writes.Asked;
-
-    /// <summary>Tells of each turn at the writer ("writer") and at the reads ("reads") as it ends: see <see cref="Turns.Ended"/>.</summary>
-    public void OnTurnEnded(Action<string, IReadOnlyList<Share>?, TimeSpan, long> ended)
-    {
-        _writes.Ended += (path, worked, bytes) => ended("writer", path, worked, bytes);
-        _readTurns.Ended += (path, worked, bytes) => ended("reads", path, worked, bytes);
-    }
 
     /// <summary>
     /// Looks up whose the request is, once, beside the writer: the account that its token names, and whether its phone is
@@ -88,7 +78,7 @@ internal sealed partial class Backend
             if (Volatile.Read(ref _nextDue) <= Now)
                 await CatchUpAsync();
 
-            using var turn = await _writes.TakeAsync(
+            using var turn = await Writes.TakeAsync(
                 arrival?.Path ?? Arrival.Nobody, arrival?.Leaving ?? CancellationToken.None, ticket is null ? null : () => _room.TryBegin(ticket));
             return RunInTurn(turn, operation)!;
         }
@@ -125,7 +115,7 @@ internal sealed partial class Backend
 
     private async Task CatchUpInTurnAsync(TaskCompletionSource done)
     {
-        using var turn = await _writes.TakeFirstAsync();
+        using var turn = await Writes.TakeFirstAsync();
 
         // A read that finds something due from now on asks for another, which sees this one's result.
         lock (_catchUpGate)

@@ -8,7 +8,7 @@ internal sealed partial class Backend
     private const int MostCatchUpsForARead = 3;
 
     // Half the cores; a turn costs at least what a small read does, so that reads alike count alike.
-    private readonly Turns _readTurns = new(Environment.ProcessorCount / 2, TimeSpan.FromMilliseconds(0.25));
+    public Turns Reads { get; } = new(Environment.ProcessorCount / 2, TimeSpan.FromMilliseconds(0.25));
 
     /// <summary>
     /// The current request's turn at reading beside the writer, held until it is disposed: reads cost little each, but a
@@ -17,7 +17,7 @@ internal sealed partial class Backend
     public ValueTask<Turns.Turn> ReadTurnAsync()
     {
         var arrival = Arrival.Current;
-        return _readTurns.TakeAsync(arrival?.Path ?? Arrival.Nobody, arrival?.Leaving ?? CancellationToken.None);
+        return Reads.TakeAsync(arrival?.Path ?? Arrival.Nobody, arrival?.Leaving ?? CancellationToken.None);
     }
 
     /// <summary>

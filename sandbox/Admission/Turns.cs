@@ -66,13 +66,15 @@ internal sealed class Turns(int atOnce, TimeSpan least)
         var waiter = new Waiter();
         lock (_gate)
         {
-            if (_free > 0)
+            if (_free == 0)
+            {
+                _first.Enqueue(waiter);
+            }
+            else
             {
                 _free--;
-                return new Turn(this, null, null);
+                waiter.SetResult(default);
             }
-
-            _first.Enqueue(waiter);
         }
 
         await waiter.Task.ConfigureAwait(false);

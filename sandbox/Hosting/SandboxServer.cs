@@ -47,10 +47,15 @@ public sealed class SandboxServer : IAsyncDisposable
     /// <summary>Gives the database room for only so many more pages, as a nearly full disk would; null gives it room again.</summary>
     internal void LimitDatabaseGrowth(long? pages) => _backend.LimitDatabaseGrowth(pages);
 
-    internal void OnTurnEnded(Action<string, IReadOnlyList<Share>?, TimeSpan, long> ended) => _backend.OnTurnEnded(ended);
+    /// <summary>Tells of each turn at the writer ("writer") and at the reads ("reads") as it ends: see <see cref="Turns.Ended"/>.</summary>
+    internal void OnTurnEnded(Action<string, IReadOnlyList<Share>?, TimeSpan, long> ended)
+    {
+        _backend.Writes.Ended += (path, worked, bytes) => ended("writer", path, worked, bytes);
+        _backend.Reads.Ended += (path, worked, bytes) => ended("reads", path, worked, bytes);
+    }
 
     /// <summary>How many operations are at the writer or wait for it.</summary>
-    internal int WritesAsked => _backend.WritesAsked;
+    internal int WritesAsked => _backend.Writes.Asked;
 
     /// <summary>How many passwords it has hashed or checked against a hash.</summary>
     internal long PasswordsHashed => _backend.Auth.PasswordsHashed;
