@@ -66,15 +66,13 @@ internal sealed class Turns(int atOnce, TimeSpan least)
         var waiter = new Waiter();
         lock (_gate)
         {
-            if (_free == 0)
-            {
-                _first.Enqueue(waiter);
-            }
-            else
+            if (_free > 0)
             {
                 _free--;
-                waiter.SetResult(default);
+                return new Turn(this, null, null);
             }
+
+            _first.Enqueue(waiter);
         }
 
         await waiter.Task.ConfigureAwait(false);
