@@ -19,7 +19,7 @@ public class TerminalTests
         {
             foreach (var player in players)
                 codes.Add((await player.SendSmsAsync().WaitAsync(_deadline)).Code);
-            Assert.True(terminal.Stuck.IsSet);
+            Assert.True(terminal.Stuck.Wait(_deadline));
             var corrected = await players[0].SendSmsAsync("+351 912 000 000").WaitAsync(_deadline);
             await players[0].VerifyAsync(corrected).Succeeds().WaitAsync(_deadline);
             codes.Add(corrected.Code);
