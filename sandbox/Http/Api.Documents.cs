@@ -41,11 +41,7 @@ internal sealed partial class Api
     }
 
     /// <summary>A listener's snapshot is made, and its bytes are charged, in a turn of its own at the reads.</summary>
-    private async ValueTask SendingAsync(Snapshot snapshot)
-    {
-        using var turn = await backend.ReadTurnAsync();
-        turn.Sends(turn.Run(() => snapshot.Bytes.Length));
-    }
+    private async ValueTask SendingAsync(Snapshot snapshot) => await AnswerInTurnAsync(() => snapshot.Bytes);
 
     private async Task WriteFileAsync(Exchange exchange, string path)
     {

@@ -168,7 +168,7 @@ internal sealed partial class Api(Backend backend, CancellationToken stopping)
     private async Task ConfigAsync(Exchange exchange) =>
         await exchange.ReplyJsonAsync(await AnswerInTurnAsync(() => Json.ToBytes(RemoteConfiguration.From(backend.Settings))));
 
-    /// <summary>The answers open to anybody come from memory, and take a turn as a read does.</summary>
+    /// <summary>An answer from memory, such as one open to anybody or a listener's snapshot, takes a turn as a read does.</summary>
     private async Task<byte[]> AnswerInTurnAsync(Func<byte[]> answer)
     {
         using var turn = await backend.ReadTurnAsync();
